@@ -1,0 +1,27 @@
+# Sourced by ./run, ./test and ./bench: makes sure that the system libraries, fonts and tools they need are there.
+
+RUN_PACKAGES=(libx11-6 libxext6 libgl1 libglx-mesa0 libgl1-mesa-dri libfontconfig1 fonts-dejavu-core fonts-wqy-microhei)
+TEST_PACKAGES=("${RUN_PACKAGES[@]}" xvfb xauth xdotool)
+
+# Installs those of the given Debian packages that are missing, or prints the line that does and fails.
+require_packages() {
+    command -v dpkg-query >/dev/null || return 0
+
+    local package missing=() as_root=()
+    for package in "$@"; do
+        dpkg-query -W -f='${Status}\n' "$package" 2>/dev/null | grep -q 'ok installed' || missing+=("$package")
+    done
+    [ ${#missing[@]} -gt 0 ] || return 0
+
+    if [ "$(id -u)" -ne 0 ]; then
+        if ! sudo -n true 2>/dev/null; then
+            echo "Some system packages are missing. Install them with:" >&2
+            echo "  sudo apt-get update && sudo apt-get install -y ${missing[*]}" >&2
+            return 1
+        fi
+        as_root=(sudo)
+    fi
+    echo "Installing ${missing[*]}"
+    "${as_root[@]}" apt-get update -qq
+    "${as_root[@]}" env DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends "${missing[@]}" >/dev/null
+}
