@@ -1,0 +1,46 @@
+namespace Orvane.Engine;
+
+/// <summary>The engine's heartbeat. The player starts it on a host, runs frames until asked to quit, and stops it.</summary>
+public static class FrameLoop
+{
+    internal static Host Host => ProcessWide<State>.Value.Host;
+
+    /// <summary>Puts the engine on <paramref name="host"/>. Until then it has the system's clock and nothing else.</summary>
+    public static void Start(Host host) => ProcessWide<State>.Value.Host = host;
+
+    /// <summary>Runs one whole frame.</summary>
+    public static void RunFrame()
+    {
+        var (behaviours, routines) = (Behaviours.Current, Routines.Current);
+
+        Time.BeginFrame();
+        Input.Read(Host.Input);
+        behaviours.Start();
+
+        while (Time.TryBeginFixedStep())
+        {
+            behaviours.FixedUpdate();
+            routines.Resume(RoutinePhase.FixedStep);
+        }
+
+        MainThread.Current.RunPosted();
+        behaviours.Update();
+        routines.Resume(RoutinePhase.Frame);
+        behaviours.LateUpdate();
+
+        routines.Resume(RoutinePhase.EndOfFrame);
+        Destruction.Current.DestroyDue();
+    }
+
+    /// <summary>The quit road: every behaviour hears of the quit, then every scene object is destroyed.</summary>
+    public static void Stop()
+    {
+        Behaviours.Current.ReportQuit();
+        Scene.DestroyObjects(includePersistent: true);
+    }
+
+    private sealed class State
+    {
+        public Host Host = new(new SystemClock());
+    }
+}

@@ -1,0 +1,107 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+
+namespace Orvane.Engine;
+
+/// <summary>A finger on the screen, or the mouse while its button is down.</summary>
+public readonly record struct Pointer(int Id, Vector2 Position);
+
+/// <summary>The keys and pointers as of this frame.</summary>
+public static class Input
+{
+    private static State Shared => ProcessWide<State>.Value;
+
+    /// <summary>Everything that happened since the previous frame, in order.</summary>
+    public static ReadOnlySpan<InputEvent> Events => CollectionsMarshal.AsSpan(Shared.Events);
+
+    /// <summary>The pointers that are down, oldest first.</summary>
+    public static ReadOnlySpan<Pointer> Pointers => CollectionsMarshal.AsSpan(Shared.Pointers);
+
+    /// <summary>Where a pointer was last seen, down or not.</summary>
+    public static Vector2 PointerPosition => Shared.PointerPosition;
+
+    public static bool IsHeld(Key key) => Shared.HeldKeys.Contains(key);
+
+    /// <summary>Whether the key went down in this frame, even if it is already up again.</summary>
+    public static bool WasPressed(Key key) => Events.Contains(InputEvent.ForKey(key, isDown: true));
+
+    /// <summary>Whether the key came up in this frame.</summary>
+    public static bool WasReleased(Key key) => Events.Contains(InputEvent.ForKey(key, isDown: false));
+
+    /// <summary>-1, 0 or 1 along "Horizontal" or "Vertical", from the arrow keys and W, A, S, D.</summary>
+    public static float Axis(string name) => name switch
+    {
+        "Horizontal" => Push(Key.Right, Key.D) - Push(Key.Left, Key.A),
+        "Vertical" => Push(Key.Up, Key.W) - Push(Key.Down, Key.S),
+        _ => throw new ArgumentException($"There is no input axis \"{name}\".", nameof(name)),
+    };
+
+    internal static void Read(IInputSource? source)
+    {
+        Shared.Events.Clear();
+        while (source != null && source.TryRead(out var next))
+            Take(next);
+    }
+
+    private static float Push(Key arrow, Key letter) => IsHeld(arrow) || IsHeld(letter) ? 1 : 0;
+
+    private static void Take(InputEvent input)
+    {
+        Shared.Events.Add(input);
+        switch (input.Kind)
+        {
+            case InputEventKind.PointerDown or InputEventKind.PointerMove or InputEventKind.PointerUp or InputEventKind.PointerCancel:
+                TrackPointer(input);
+                break;
+            case InputEventKind.KeyDown:
+                Shared.HeldKeys.Add(input.Key);
+                break;
+            case InputEventKind.KeyUp:
+                Shared.HeldKeys.Remove(input.Key);
+                break;
+            case InputEventKind.FocusGained:
+                Application.SetFocused(true);
+                break;
+            case InputEventKind.FocusLost:
+                // Their release will go to another window.
+                Shared.HeldKeys.Clear();
+                Application.SetFocused(false);
+                break;
+            case InputEventKind.Paused or InputEventKind.Resumed:
+                Application.SetPaused(input.Kind == InputEventKind.Paused);
+                break;
+            case InputEventKind.Resized:
+                Screen.SetSize((int)input.Position.X, (int)input.Position.Y);
+                break;
+            case InputEventKind.Quit:
+                Application.Quit();
+                break;
+        }
+    }
+
+    private static void TrackPointer(InputEvent input)
+    {
+        Shared.PointerPosition = input.Position;
+        var pointers = Shared.Pointers;
+        var pointer = new Pointer(input.PointerId, input.Position);
+
+        var index = pointers.Count - 1;
+        while (index >= 0 && pointers[index].Id != pointer.Id)
+            index--;
+
+        if (index >= 0 && input.Kind is InputEventKind.PointerUp or InputEventKind.PointerCancel)
+            pointers.RemoveAt(index);
+        else if (index >= 0)
+            pointers[index] = pointer;
+        else if (input.Kind == InputEventKind.PointerDown)
+            pointers.Add(pointer);
+    }
+
+    private sealed class State
+    {
+        public readonly List<InputEvent> Events = [];
+        public readonly List<Pointer> Pointers = [];
+        public readonly HashSet<Key> HeldKeys = [];
+        public Vector2 PointerPosition;
+    }
+}
