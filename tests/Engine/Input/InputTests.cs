@@ -1,0 +1,41 @@
+namespace Orvane.Engine.Tests;
+
+public sealed class InputTests : EngineTest
+{
+    [Fact]
+    public void A_key_tapped_within_one_frame_is_seen_in_that_frame_only()
+    {
+        User.Tap(Key.Escape);
+        Step();
+        Assert.True(Input.WasPressed(Key.Escape) && Input.WasReleased(Key.Escape) && !Input.IsHeld(Key.Escape));
+        Step();
+        Assert.False(Input.WasPressed(Key.Escape));
+    }
+
+    [Fact]
+    public void The_axes_follow_the_held_keys_until_the_window_loses_the_keyboard()
+    {
+        User.Hold(Key.A);
+        User.Hold(Key.Up);
+        User.Hold(Key.W);
+        Step(2);
+        Assert.Equal((-1, 1), (Input.Axis("Horizontal"), Input.Axis("Vertical")));
+
+        User.Send(new InputEvent(InputEventKind.FocusLost));
+        Step();
+        Assert.Equal((0, 0), (Input.Axis("Horizontal"), Input.Axis("Vertical")));
+    }
+
+    [Fact]
+    public void Each_finger_is_tracked_while_it_is_down()
+    {
+        User.Down(new(1, 1), pointer: 1);
+        User.Down(new(2, 2), pointer: 2);
+        User.Move(new(3, 3), pointer: 2);
+        User.Move(new(4, 4));
+        User.Up(new(1, 1), pointer: 1);
+        Step();
+
+        Assert.Equal([new Pointer(2, new(3, 3))], Input.Pointers.ToArray());
+    }
+}
