@@ -26,10 +26,13 @@ public static class FrameLoop
         MainThread.Current.RunPosted();
         behaviours.Update();
         routines.Resume(RoutinePhase.Frame);
+        TimedBehaviour.AdvanceAll();
+        Tween.AdvanceAll();
         behaviours.LateUpdate();
 
         routines.Resume(RoutinePhase.EndOfFrame);
         Destruction.Current.DestroyDue();
+        Audio.Submit();
     }
 
     /// <summary>The quit road: every behaviour hears of the quit, then every scene object is destroyed.</summary>

@@ -5,6 +5,8 @@ public sealed class Host(IClock clock)
 {
     public IClock Clock { get; } = clock;
 
+    public IAudioOutput? Audio { get; init; }
+
     public IInputSource? Input { get; init; }
 }
 

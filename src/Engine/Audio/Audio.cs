@@ -1,0 +1,82 @@
+namespace Orvane.Engine;
+
+/// <summary>The sound system. Sources follow the real-time clock, so they behave the same whether or not anything is heard.</summary>
+public static class Audio
+{
+    private static State Shared => ProcessWide<State>.Value;
+
+    public static AudioConfiguration Configuration => Shared.Configuration;
+
+    internal static List<AudioListener> Listeners => Shared.Listeners;
+
+    /// <summary>Restarts the output with another configuration. What is playing goes on.</summary>
+    public static void Reset(AudioConfiguration configuration)
+    {
+        if (!configuration.IsValid)
+            throw new ArgumentException($"Sound cannot be mixed with {configuration}.", nameof(configuration));
+        Shared.StopOutput();
+        Shared.Configuration = configuration;
+    }
+
+    /// <summary>False when every voice is taken.</summary>
+    internal static bool TryAdmit(AudioSource source)
+    {
+        var sources = Shared.Sources;
+        if (sources.Contains(source))
+            return true;
+        if (sources.Count >= Configuration.VirtualVoices && sources.Count(other => other.IsPlaying) >= Configuration.VirtualVoices)
+            return false;
+        sources.Add(source);
+        return true;
+    }
+
+    /// <summary>Hands the frame's changes to the mixer all at once: a sound muted in the frame it started in is never heard.</summary>
+    internal static void Submit()
+    {
+        var state = Shared;
+        if (state.Sources.Count == 0)
+            return;
+
+        lock (state.Mixer.Gate)
+        {
+            state.Sources.RemoveAll(static source => !source.UpdateVoice(isHeard: FrameLoop.Host.Audio != null));
+            state.Mixer.Voices.Clear();
+            foreach (var source in state.Sources)
+                state.Mixer.Voices.Add(source.Voice);
+        }
+        state.StartOutput();
+    }
+
+    private sealed class State : IDisposable
+    {
+        public readonly Mixer Mixer = new();
+        public readonly List<AudioSource> Sources = [];
+        public readonly List<AudioListener> Listeners = [];
+        public AudioConfiguration Configuration = AudioConfiguration.Default;
+        private IAudioOutput? _started;
+
+        public void StartOutput()
+        {
+            if (_started != null || FrameLoop.Host.Audio is not { } output)
+                return;
+            (_started, Mixer.Configuration) = (output, Configuration);
+            output.Start(Configuration, Mixer.Mix);
+        }
+
+        public void StopOutput()
+        {
+            _started?.Stop();
+            _started = null;
+        }
+
+        public void Dispose() => StopOutput();
+    }
+}
+
+/// <summary>The ears of the scene: sources that fade with distance measure it from the listener that was enabled last.</summary>
+public sealed class AudioListener : Behaviour
+{
+    protected override void OnEnable() => Audio.Listeners.Add(this);
+
+    protected override void OnDisable() => Audio.Listeners.Remove(this);
+}
