@@ -1,0 +1,86 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Orvane.Engine;
+using SDL;
+using static SDL.SDL3;
+
+namespace Orvane.Desktop;
+
+/// <summary>The default sound card. It needs no window, and asks for sound on its own thread, so a slow frame is not heard.</summary>
+public sealed unsafe class SdlAudioOutput : IAudioOutput, IDisposable
+{
+    private SDL_AudioDeviceID _device;
+    private SDL_AudioStream* _stream;
+    private GCHandle<Supply> _supply;
+
+    private SdlAudioOutput(SDL_AudioDeviceID device) => _device = device;
+
+    /// <summary>Opens the sound card; null when there is none, which is no error.</summary>
+    public static SdlAudioOutput? TryOpen()
+    {
+        // The player takes Ctrl-C and SIGTERM down its own quit road.
+        SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
+        if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
+            return null;
+
+        var device = SDL_OpenAudioDevice(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, null);
+        if (device != 0)
+            return new SdlAudioOutput(device);
+        SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
+        return null;
+    }
+
+    public void Start(AudioConfiguration configuration, AudioFeed feed)
+    {
+        Stop();
+        if (_device == 0)
+            return;
+
+        var channels = (int)configuration.SpeakerMode;
+        var format = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = channels, freq = configuration.SampleRate };
+        _supply = new GCHandle<Supply>(new Supply(feed, new float[configuration.BufferSize * channels]));
+        _stream = SDL_CreateAudioStream(&format, null);
+        var isPlaying = _stream != null
+            && SDL_SetAudioStreamGetCallback(_stream, &OnRunningDry, GCHandle<Supply>.ToIntPtr(_supply))
+            && SDL_BindAudioStream(_device, _stream);
+        if (!isPlaying)
+        {
+            Log.Warning($"There will be no sound: {SDL_GetError()}");
+            Stop();
+        }
+    }
+
+    public void Stop()
+    {
+        // This waits for a callback that is under way.
+        if (_stream != null)
+            SDL_DestroyAudioStream(_stream);
+        _stream = null;
+        _supply.Dispose();
+    }
+
+    public void Dispose()
+    {
+        if (_device == 0)
+            return;
+        Stop();
+        SDL_CloseAudioDevice(_device);
+        SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
+        _device = 0;
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void OnRunningDry(nint handle, SDL_AudioStream* stream, int missingBytes, int wantedBytes)
+    {
+        var supply = GCHandle<Supply>.FromIntPtr(handle).Target;
+        var bytes = supply.Buffer.Length * sizeof(float);
+        for (; missingBytes > 0; missingBytes -= bytes)
+        {
+            Log.Guard(supply, static supply => supply.Feed(supply.Buffer));
+            fixed (float* samples = supply.Buffer)
+                SDL_PutAudioStreamData(stream, (nint)samples, bytes);
+        }
+    }
+
+    private sealed record Supply(AudioFeed Feed, float[] Buffer);
+}
