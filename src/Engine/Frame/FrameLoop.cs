@@ -23,6 +23,7 @@ public static class FrameLoop
             routines.Resume(RoutinePhase.FixedStep);
         }
 
+        WebTraffic.Current.CheckPatience();
         MainThread.Current.RunPosted();
         behaviours.Update();
         routines.Resume(RoutinePhase.Frame);
@@ -32,6 +33,7 @@ public static class FrameLoop
 
         routines.Resume(RoutinePhase.EndOfFrame);
         Destruction.Current.DestroyDue();
+        Preferences.Save();
         Audio.Submit();
     }
 
@@ -40,6 +42,7 @@ public static class FrameLoop
     {
         Behaviours.Current.ReportQuit();
         Scene.DestroyObjects(includePersistent: true);
+        Preferences.Save();
     }
 
     private sealed class State

@@ -15,7 +15,7 @@ public abstract class Operation
     public bool Succeeded => IsDone && Error == null;
 
     /// <summary>From 0 to 1. May be set from any thread.</summary>
-    public float Progress
+    public virtual float Progress
     {
         get => _progress;
         protected set => _progress = value;
@@ -31,9 +31,10 @@ public abstract class Operation
     }
 
     /// <summary>Ends the work, from any thread. Only the first call counts.</summary>
-    protected void Finish(string? error = null) => _mainThread.Post(() => Complete(error));
+    protected void Finish(string? error = null) => _mainThread.Post(() => FinishNow(error));
 
-    private void Complete(string? error)
+    /// <summary>Ends the work without losing a frame, for code that already runs among the main thread's posted actions.</summary>
+    private protected void FinishNow(string? error = null)
     {
         if (IsDone)
             return;

@@ -15,6 +15,18 @@ public abstract class EngineObject
 
     internal bool IsDestroyed { get; set; }
 
+    /// <summary>
+    /// Copies an asset, or a scene object's (or a component's) whole tree into the scene, with its name and local place.
+    /// Stored members are copied deeply; references into the tree lead to the copies, and other engine objects are shared.
+    /// </summary>
+    public static T Instantiate<T>(T original, Transform? parent = null) where T : EngineObject
+    {
+        ArgumentNullException.ThrowIfNull(original);
+        ObjectDisposedException.ThrowIf(original.IsDestroyed, original);
+        ObjectDisposedException.ThrowIf(parent is { IsDestroyed: true }, parent!);
+        return (T)Copier.Instantiate(original, parent);
+    }
+
     /// <summary>Destroys the object at the end of the frame, or of the first frame after that much game time.</summary>
     public static void Destroy(EngineObject? target, float delay = 0)
     {

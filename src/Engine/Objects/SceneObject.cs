@@ -125,6 +125,19 @@ public sealed class SceneObject : EngineObject
         UpdateActivation();
     }
 
+    /// <summary>Makes this template's children roots of the scene. All are in place before any of them is created.</summary>
+    internal void ReleaseChildrenIntoScene()
+    {
+        List<Component> entering = [];
+        foreach (var child in Transform.Children.ToArray())
+        {
+            child.Unlink();
+            child.Link(null);
+            child.SceneObject.SettleActivation(entering);
+        }
+        entering.ForEach(static component => component.CatchUp());
+    }
+
     internal void Forget(Component component) => _components.Remove(component);
 
     /// <summary>Settles the whole subtree before any callback runs, so that each sees the final state.</summary>

@@ -1,0 +1,44 @@
+namespace Orvane.Engine;
+
+/// <summary>The downloaded assets on disk. A file is named by its MD5 alone, so no entry has a say in where it goes.</summary>
+internal static class DownloadCache
+{
+    /// <summary>A younger draft may belong to another player that is running on the same data folder.</summary>
+    private static readonly TimeSpan DraftLife = TimeSpan.FromHours(1);
+
+    public static string Folder => Path.Combine(Application.DataPath, "asset-cache");
+
+    public static string CatalogPath => Path.Combine(Folder, Catalog.FileName);
+
+    public static string PathOf(CatalogEntry entry) => Path.Combine(Folder, entry.Md5);
+
+    /// <summary>The entries that have yet to be downloaded; of those with the same bytes, one.</summary>
+    public static List<CatalogEntry> Missing(IEnumerable<CatalogEntry> entries) =>
+        [.. entries.DistinctBy(entry => entry.Md5).Where(entry => !Holds(entry))];
+
+    /// <summary>The entry's bytes, or null. A file that has gone bad on disk is dropped, to be downloaded again.</summary>
+    public static byte[]? Read(CatalogEntry entry)
+    {
+        if (!Holds(entry))
+            return null;
+
+        var bytes = File.ReadAllBytes(PathOf(entry));
+        if (Md5.Of(bytes) == entry.Md5)
+            return bytes;
+        File.Delete(PathOf(entry));
+        return null;
+    }
+
+    /// <summary>Deletes every download but those given, and the drafts that a killed player left behind.</summary>
+    public static void KeepOnly(IEnumerable<CatalogEntry> entries)
+    {
+        var kept = entries.Select(entry => entry.Md5).Append(Catalog.FileName).ToHashSet();
+        foreach (var file in Directory.Exists(Folder) ? new DirectoryInfo(Folder).GetFiles() : [])
+        {
+            if (!kept.Contains(file.Name) && (Md5.IsWellFormed(file.Name) || Time.UtcNow - file.LastWriteTimeUtc > DraftLife))
+                file.Delete();
+        }
+    }
+
+    private static bool Holds(CatalogEntry entry) => new FileInfo(PathOf(entry)) is { Exists: true } file && file.Length == entry.Size;
+}

@@ -1,0 +1,22 @@
+using System.Text;
+
+namespace Orvane.Engine;
+
+/// <summary>A file as it is: whatever is no other kind of asset.</summary>
+public sealed class TextAsset(byte[] bytes) : EngineObject
+{
+    public TextAsset(string text) : this(Encoding.UTF8.GetBytes(text))
+    {
+    }
+
+    public byte[] Bytes { get; } = bytes;
+
+    /// <summary>The bytes read as UTF-8, without a byte order mark.</summary>
+    public string Text => field ??= Encoding.UTF8.GetString(Utf8Text.WithoutMark(Bytes).Span);
+}
+
+internal static class Utf8Text
+{
+    public static ReadOnlyMemory<byte> WithoutMark(byte[] bytes) =>
+        bytes.AsMemory(bytes.AsSpan().StartsWith(Encoding.UTF8.Preamble) ? Encoding.UTF8.Preamble.Length : 0);
+}

@@ -1,0 +1,128 @@
+using System.Text;
+
+namespace Orvane.Engine;
+
+/// <summary>
+/// An HTTP GET, under way from the moment it is made. An error status, a body cut short and a silent connection are all
+/// failures. An address with no scheme is HTTPS, or HTTP on loopback.
+/// </summary>
+public class WebRequest : Operation, IDisposable
+{
+    private readonly Transfer _transfer;
+    private readonly CancellationTokenSource _cancellation = new();
+    private readonly double _startedAt = Time.Realtime;
+    private readonly float _timeout;
+    private double _heardAt = Time.Realtime;
+    private int _signsOfLife;
+    private string? _abortReason;
+
+    private protected WebRequest(string url, float timeout, Func<Transfer, Task> receive)
+    {
+        Url = WithScheme(url);
+        _timeout = timeout;
+        _transfer = new Transfer(Url, WebTraffic.Current, _cancellation.Token);
+
+        var mainThread = MainThread.Current;
+        WebTraffic.Current.Running.Add(this);
+        Task.Run(async () =>
+        {
+            var error = await _transfer.Run(receive);
+            mainThread.Post(() => Deliver(error));
+        });
+    }
+
+    /// <summary>The seconds of silence after which any request gives up, whatever its time-out. At first 10.</summary>
+    public static ref float StallLimit => ref WebTraffic.Current.StallLimit;
+
+    /// <summary>The address, with its scheme.</summary>
+    public string Url { get; }
+
+    /// <summary>The HTTP status; 0 while, or if, no answer has come.</summary>
+    public int StatusCode => _transfer.StatusCode;
+
+    /// <summary>Whether the request failed because the server answered with an error status.</summary>
+    public bool IsHttpError => Error != null && _transfer.HasErrorStatus;
+
+    /// <summary>Whether the request failed for any other reason.</summary>
+    public bool IsNetworkError => Error != null && !IsHttpError;
+
+    public long BytesReceived => _transfer.Received;
+
+    /// <summary>The share of the body that has come; 0 until the end when the server does not tell its length.</summary>
+    public override float Progress => Succeeded ? 1 : _transfer.Progress;
+
+    /// <summary>The body, also of an error status. Empty until the request is done, and for a download to a file.</summary>
+    public byte[] Bytes => IsDone ? _transfer.Body : [];
+
+    /// <summary>The body read as UTF-8, without a byte order mark.</summary>
+    public string Text => Encoding.UTF8.GetString(Utf8Text.WithoutMark(Bytes).Span);
+
+    /// <summary>Fetches a body into memory. The time-out is in seconds, for the whole request; 0 is none.</summary>
+    public static WebRequest Get(string url, float timeout = 0) => new(url, timeout, transfer => transfer.ReceiveBody());
+
+    /// <summary>Fetches a body into a file, which is replaced only by a whole one with the MD5 and the size, where given.</summary>
+    public static WebRequest Download(string url, string path, string? md5 = null, long? size = null) =>
+        new(url, timeout: 0, transfer => transfer.ReceiveFile(path, md5, size));
+
+    /// <summary>The address as it will be requested.</summary>
+    public static string WithScheme(string url)
+    {
+        if (url.IndexOf("://", StringComparison.Ordinal) is > 0 and var colon && Uri.CheckSchemeName(url[..colon]))
+            return url;
+        var rest = url.TrimStart('/');
+        return Uri.TryCreate($"http://{rest}", UriKind.Absolute, out var plain) && plain.IsLoopback ? $"http://{rest}" : $"https://{rest}";
+    }
+
+    /// <summary>Gives up. The request still ends in a later frame, as a failure; one that is done is left as it is.</summary>
+    public void Abort() => Abort("The request was aborted.");
+
+    /// <inheritdoc cref="Abort()"/>
+    public void Dispose()
+    {
+        Abort();
+        GC.SuppressFinalize(this);
+    }
+
+    internal void CheckPatience()
+    {
+        var now = Time.Realtime;
+        if (_transfer.SignsOfLife is var signs && signs != _signsOfLife)
+            (_signsOfLife, _heardAt) = (signs, now);
+
+        if (_transfer.IsOverTheWire)
+            return;
+        if (_timeout > 0 && now - _startedAt >= _timeout)
+            Abort($"The request timed out after {_timeout} s.");
+        else if (now - _heardAt >= StallLimit)
+            Abort($"The server was silent for {StallLimit} s.");
+    }
+
+    /// <summary>Makes what the caller wants out of a body that came whole; what it throws is the request's error.</summary>
+    private protected virtual void Interpret(byte[] body)
+    {
+    }
+
+    private void Abort(string reason)
+    {
+        if (IsDone || _abortReason != null)
+            return;
+        _abortReason = reason;
+        _cancellation.Cancel();
+    }
+
+    private void Deliver(string? transferError)
+    {
+        WebTraffic.Current.Running.Remove(this);
+        var error = _abortReason ?? transferError;
+        try
+        {
+            if (error == null)
+                Interpret(_transfer.Body);
+        }
+        catch (Exception fault)
+        {
+            error = fault.Message;
+        }
+        FinishNow(error);
+    }
+}

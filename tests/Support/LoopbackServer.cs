@@ -1,0 +1,99 @@
+using System.Collections.Concurrent;
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+
+namespace Orvane.Tests.Support;
+
+/// <summary>A real HTTP server on 127.0.0.1 that answers each path as the test says, and any other with 404.</summary>
+/// <remarks>Paths may be given with or without the leading slash. One with a query wins over the same without.</remarks>
+public sealed class LoopbackServer : IDisposable
+{
+    private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
+    private readonly CancellationTokenSource _closing = new();
+    private readonly ConcurrentDictionary<string, Func<Exchange, Task>> _routes = [];
+    private readonly ConcurrentQueue<ReceivedRequest> _requests = [];
+    private Func<Exchange, Task> _fallback = exchange => exchange.Reply(404, []);
+
+    public LoopbackServer()
+    {
+        _listener.Start();
+        Host = _listener.LocalEndpoint.ToString()!;
+        _ = Task.Run(Accept);
+    }
+
+    /// <summary>The address and port, without a scheme.</summary>
+    public string Host { get; }
+
+    /// <summary>The base address, ending in a slash.</summary>
+    public string Url => $"http://{Host}/";
+
+    /// <summary>Every request so far, recorded before it is answered.</summary>
+    public IReadOnlyList<ReceivedRequest> Requests => [.. _requests];
+
+    /// <summary>How often the path was requested, with whatever query.</summary>
+    public int Count(string path) => _requests.Count(request => request.Path == Rooted(path));
+
+    public void Serve(string path, string text, int status = 200) => Serve(path, Encoding.UTF8.GetBytes(text), status);
+
+    public void Serve(string path, byte[] body, int status = 200) => Route(path, exchange => exchange.Reply(status, body));
+
+    /// <summary>Answers with an error status.</summary>
+    public void Fail(string path, int status = 500) => Serve(path, "", status);
+
+    /// <summary>Promises the whole body, sends half of it and hangs up.</summary>
+    public void CutHalfWay(string path, byte[] body) => Route(path, async exchange =>
+    {
+        await exchange.SendHead(200, body.Length);
+        await exchange.Send(body.AsMemory(0, body.Length / 2));
+    });
+
+    /// <summary>Takes the request and never says a word.</summary>
+    public void StaySilent(string path) => Route(path, _ => Task.Delay(Timeout.Infinite, _closing.Token));
+
+    /// <summary>Answers with the pieces that the test sends, as it sends them; in chunks, unless the length is given.</summary>
+    public StreamedReply Stream(string path, long? length = null)
+    {
+        var reply = new StreamedReply(length);
+        Route(path, reply.Play);
+        return reply;
+    }
+
+    /// <summary>Answers the paths that have no script from the files of a folder.</summary>
+    public void ServeFolder(string folder) => _fallback = exchange =>
+        Path.Join(folder, exchange.Request.Path) is var file && File.Exists(file)
+            ? exchange.Reply(200, File.ReadAllBytes(file))
+            : exchange.Reply(404, []);
+
+    /// <summary>Drops the path's script.</summary>
+    public void Forget(string path) => _routes.TryRemove(Rooted(path), out _);
+
+    /// <summary>Answers in any other way. The connection is closed when the script ends.</summary>
+    public void Route(string path, Func<Exchange, Task> script) => _routes[Rooted(path)] = script;
+
+    /// <summary>Hangs up on everybody; from now on connections are refused.</summary>
+    public void Dispose()
+    {
+        _closing.Cancel();
+        _listener.Dispose();
+    }
+
+    private static string Rooted(string path) => $"/{path.TrimStart('/')}";
+
+    private async Task Accept()
+    {
+        while (!_closing.IsCancellationRequested)
+            _ = Answer(await _listener.AcceptSocketAsync(_closing.Token));
+    }
+
+    // A client that goes away ends this task with an exception, which is no concern of the test's.
+    private async Task Answer(Socket socket)
+    {
+        socket.NoDelay = true;
+        await using var stream = new NetworkStream(socket, ownsSocket: true);
+        var exchange = await Exchange.Begin(stream, _closing.Token);
+        var request = exchange.Request;
+        _requests.Enqueue(request);
+        await (_routes.GetValueOrDefault(request.Target) ?? _routes.GetValueOrDefault(request.Path, _fallback))(exchange);
+    }
+}
