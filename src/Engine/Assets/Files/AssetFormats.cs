@@ -4,12 +4,17 @@ namespace Orvane.Engine;
 internal static class AssetFormats
 {
     private static readonly Format Raw = new(typeof(TextAsset), (_, bytes) => new TextAsset(bytes));
+    private static readonly Format Sound = new(typeof(AudioClip), (file, bytes) => AudioClip.Decode(NameOf(file), bytes));
 
     private static readonly Dictionary<string, Format> ByEnding = new(StringComparer.OrdinalIgnoreCase)
     {
         [".prefab"] = new(typeof(SceneObject), (file, bytes) => TreeReader.ReadTemplate(FileNode.Parse(file, bytes), NameOf(file)), true),
         [".scene"] = new(typeof(SceneObject), (file, bytes) => TreeReader.ReadScene(FileNode.Parse(file, bytes)), true),
         [".asset"] = Json<EngineObject>(),
+        [".controller"] = Json<AnimatorController>(),
+        [".overrideController"] = Json<AnimatorOverrideController>(),
+        [".wav"] = Sound,
+        [".mp3"] = Sound,
         [".txt"] = Raw,
     };
 
@@ -37,7 +42,7 @@ internal static class AssetFormats
     private static string NameOf(string file) => Path.GetFileNameWithoutExtension(AssetAddress.Of(file));
 
     private static Format Json<T>() =>
-        new(typeof(T), (file, bytes) => new ValueReader().ReadAsset(FileNode.Parse(file, bytes), typeof(T)), IsJson: true);
+        new(typeof(T), (file, bytes) => new ValueReader().ReadAsset(FileNode.Parse(file, bytes), typeof(T), NameOf(file)), IsJson: true);
 
     public sealed record Format(Type Type, Func<string, byte[], EngineObject> Read, bool IsJson = false);
 }

@@ -11,7 +11,7 @@ internal sealed class ValueReader(Transform? owner = null)
     private const string TypeKey = "$type";
 
     /// <summary>Makes an asset of the type that the value names, or else of <paramref name="expected"/>.</summary>
-    public EngineObject ReadAsset(FileNode node, Type expected)
+    public EngineObject ReadAsset(FileNode node, Type expected, string name = "")
     {
         var type = node[TypeKey] is { } named ? AssetTypes.Find(named.Text, named) : expected;
         if (type.IsAbstract && type == expected)
@@ -22,7 +22,11 @@ internal sealed class ValueReader(Transform? owner = null)
             throw node.Error($"expected a {expected.Name}, not a {type.Name}.");
         if (!StoredType.Of(type).HasDefaultConstructor)
             throw node.Error($"a {type.Name} cannot be written out here; give its address.");
-        return (EngineObject)Create(type, node, node.Members.Where(member => member.Name != TypeKey));
+
+        var asset = (EngineObject)node.Blame(StoredType.Of(type).Create);
+        asset.Name = name;
+        Populate(asset, node, node.Members.Where(member => member.Name != TypeKey));
+        return asset;
     }
 
     /// <summary>Sets the members in the order of the file.</summary>
@@ -52,16 +56,14 @@ internal sealed class ValueReader(Transform? owner = null)
         return PlainValues.Read(node, type) ?? ReadCollection(node, type) ?? ReadData(node, type);
     }
 
-    private object ReadData(FileNode node, Type type) =>
-        type.IsAbstract || type.IsArray || StoredType.BelongsToRuntime(type) || type.IsAssignableTo(typeof(Delegate))
-            ? throw node.Error($"a file cannot hold a {type.Name}.")
-            : Create(type, node, node.Members);
-
-    private object Create(Type type, FileNode node, IEnumerable<FileNode> members)
+    private object ReadData(FileNode node, Type type)
     {
-        var created = node.Blame(StoredType.Of(type).Create);
-        Populate(created, node, members);
-        return created;
+        if (type.IsAbstract || type.IsArray || StoredType.BelongsToRuntime(type) || type.IsAssignableTo(typeof(Delegate)))
+            throw node.Error($"a file cannot hold a {type.Name}.");
+
+        var data = node.Blame(StoredType.Of(type).Create);
+        Populate(data, node, node.Members);
+        return data;
     }
 
     private object? ReadCollection(FileNode node, Type type)
