@@ -10,6 +10,7 @@ internal sealed class Behaviours
     private readonly Roster<Behaviour> _fixedUpdate = new();
     private readonly Roster<Behaviour> _update = new();
     private readonly Roster<Behaviour> _lateUpdate = new();
+    private readonly Roster<Behaviour> _gizmos = new();
     private readonly Roster<Behaviour> _focus = new();
     private readonly Roster<Behaviour> _pause = new();
     private readonly Roster<Behaviour> _quit = new();
@@ -42,6 +43,12 @@ internal sealed class Behaviours
 
     public void LateUpdate() => Walk(_lateUpdate, Behaviour.Calls.LateUpdate);
 
+    public void DrawGizmos() => Walk(_gizmos, static behaviour =>
+    {
+        Gizmos.ResetPen();
+        Behaviour.Calls.Gizmos(behaviour);
+    });
+
     public void ReportFocus(bool focused) => _focus.ForEach(behaviour => Behaviour.Calls.Focus(behaviour, focused));
 
     public void ReportPause(bool paused) => _pause.ForEach(behaviour => Behaviour.Calls.Pause(behaviour, paused));
@@ -69,6 +76,7 @@ internal sealed class Behaviours
             "OnFixedUpdate" => _fixedUpdate,
             "OnUpdate" => _update,
             "OnLateUpdate" => _lateUpdate,
+            "OnGizmos" => _gizmos,
             "OnFocusChanged" => _focus,
             "OnPauseChanged" => _pause,
             "OnQuit" => _quit,

@@ -31,7 +31,9 @@ public static class FrameLoop
         Tween.AdvanceAll();
         behaviours.LateUpdate();
 
+        Rendering.RenderFrame();
         routines.Resume(RoutinePhase.EndOfFrame);
+        Rendering.Device.Present();
         Destruction.Current.DestroyDue();
         Preferences.Save();
         Audio.Submit();

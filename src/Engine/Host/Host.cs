@@ -5,6 +5,8 @@ public sealed class Host(IClock clock)
 {
     public IClock Clock { get; } = clock;
 
+    public IGraphicsDevice? Graphics { get; init; }
+
     public IAudioOutput? Audio { get; init; }
 
     public IInputSource? Input { get; init; }

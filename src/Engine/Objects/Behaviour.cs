@@ -94,6 +94,12 @@ public abstract class Behaviour : Component
     /// <summary>Called whenever the behaviour stops running, also just before it is destroyed.</summary>
     protected virtual void OnDisable() { }
 
+    /// <summary>Called once a frame while <see cref="Gizmos.IsEnabled"/> is set, to draw with <see cref="Gizmos"/>.</summary>
+    protected virtual void OnGizmos() { }
+
+    /// <summary>Called when a renderer on the same object comes into some camera's sight, or leaves that of all.</summary>
+    protected virtual void OnVisibilityChanged(bool visible) { }
+
     /// <summary>Called when the window gains or loses the keyboard.</summary>
     protected virtual void OnFocusChanged(bool focused) { }
 
@@ -124,6 +130,8 @@ public abstract class Behaviour : Component
         public static readonly Action<Behaviour> FixedUpdate = target => target.OnFixedUpdate();
         public static readonly Action<Behaviour> Update = target => target.OnUpdate();
         public static readonly Action<Behaviour> LateUpdate = target => target.OnLateUpdate();
+        public static readonly Action<Behaviour> Gizmos = target => target.OnGizmos();
+        public static readonly Action<Behaviour, bool> Visibility = (target, visible) => target.OnVisibilityChanged(visible);
         public static readonly Action<Behaviour, bool> Focus = (target, focused) => target.OnFocusChanged(focused);
         public static readonly Action<Behaviour, bool> Pause = (target, paused) => target.OnPauseChanged(paused);
         public static readonly Action<Behaviour> Quit = target => target.OnQuit();

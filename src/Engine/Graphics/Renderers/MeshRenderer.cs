@@ -1,0 +1,25 @@
+namespace Orvane.Engine;
+
+/// <summary>Draws a mesh at its transform. Opaque ones that share mesh and material are drawn in one call.</summary>
+public sealed class MeshRenderer : Renderer
+{
+    /// <summary>Left out, <see cref="Shape"/> is drawn.</summary>
+    public Mesh? Mesh { get; set; }
+
+    public Primitive Shape { get; set; }
+
+    /// <summary>Multiplies the material's colour, for this renderer alone and at no cost.</summary>
+    public Color Color { get; set; } = Color.White;
+
+    public override Bounds Bounds => DrawnMesh.Bounds.TransformedBy(Transform.LocalToWorld);
+
+    private Mesh DrawnMesh => Mesh ?? Mesh.Of(Shape);
+
+    protected override void Draw(DrawList list)
+    {
+        if (Material is { WritesDepth: false })
+            BeginGroup(list);
+        var copy = new MeshCopy(Transform.LocalToWorld, Color * (Properties?.Tint ?? Color.White));
+        list.AddMesh(DrawnMesh, [copy], Material, Properties);
+    }
+}

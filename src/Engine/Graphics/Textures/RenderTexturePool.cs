@@ -1,0 +1,53 @@
+namespace Orvane.Engine;
+
+/// <summary>The temporary render textures that nobody holds. Those that nobody asks for again are destroyed.</summary>
+internal sealed class RenderTexturePool
+{
+    private const int FramesKept = 60;
+
+    private readonly List<(RenderTexture Texture, int IdleFrames)> _free = [];
+
+    public static RenderTexturePool Current => ProcessWide<RenderTexturePool>.Value;
+
+    public RenderTexture Rent(int width, int height, bool hasDepth, int samples)
+    {
+        for (var i = _free.Count - 1; i >= 0; i--)
+        {
+            var texture = _free[i].Texture;
+            if (texture.IsAlive() && (texture.Width, texture.Height, texture.HasDepth, texture.Samples) == (width, height, hasDepth, samples))
+            {
+                _free.RemoveAt(i);
+                (texture.Filter, texture.Wrap) = (default, default);
+                return texture;
+            }
+        }
+        return new RenderTexture(width, height, hasDepth, samples) { Name = "Temporary" };
+    }
+
+    public void Return(RenderTexture? texture)
+    {
+        if (!texture.IsAlive())
+            return;
+
+        // Listed twice, it would be lent to two users at once.
+        foreach (var free in _free)
+        {
+            if (free.Texture == texture)
+                return;
+        }
+        _free.Add((texture, 0));
+    }
+
+    public void EndFrame()
+    {
+        for (var i = _free.Count - 1; i >= 0; i--)
+        {
+            var (texture, idleFrames) = _free[i];
+            _free[i] = (texture, idleFrames + 1);
+            if (idleFrames < FramesKept)
+                continue;
+            _free.RemoveAt(i);
+            EngineObject.DestroyImmediate(texture);
+        }
+    }
+}
