@@ -6,13 +6,18 @@ public static class FrameLoop
     internal static Host Host => ProcessWide<State>.Value.Host;
 
     /// <summary>Puts the engine on <paramref name="host"/>. Until then it has the system's clock and nothing else.</summary>
-    public static void Start(Host host) => ProcessWide<State>.Value.Host = host;
+    public static void Start(Host host)
+    {
+        ProcessWide<State>.Value.Host = host;
+        MainThread.Current.Claim();
+    }
 
     /// <summary>Runs one whole frame.</summary>
     public static void RunFrame()
     {
         var (behaviours, routines) = (Behaviours.Current, Routines.Current);
 
+        MainThread.Current.Claim();
         Time.BeginFrame();
         Input.Read(Host.Input);
         behaviours.Start();

@@ -6,8 +6,12 @@ public sealed class MainThread
     private readonly object _gate = new();
     private List<Action> _posted = [];
     private List<Action> _running = [];
+    private int _threadId = Environment.CurrentManagedThreadId;
 
     public static MainThread Current => ProcessWide<MainThread>.Value;
+
+    /// <summary>Whether the caller is on the thread that runs the frames.</summary>
+    public bool IsCurrent => _threadId == Environment.CurrentManagedThreadId;
 
     /// <summary>Has the action run before the next update, in the order of posting. Safe from any thread.</summary>
     public void Post(Action action)
@@ -18,6 +22,9 @@ public sealed class MainThread
             Monitor.Pulse(_gate);
         }
     }
+
+    /// <summary>Makes the calling thread the main one.</summary>
+    internal void Claim() => _threadId = Environment.CurrentManagedThreadId;
 
     /// <summary>Runs what was posted so far; what that posts in turn waits for the next frame.</summary>
     internal void RunPosted()
