@@ -1,0 +1,27 @@
+namespace Ventrel.Interfaces;
+
+/// <summary>The registry of proxies, by name.</summary>
+public interface IModel
+{
+    /// <summary>Stores the proxy and tells it so. One that had the name before is replaced without being told.</summary>
+    void RegisterProxy(IProxy proxy);
+
+    IProxy? RetrieveProxy(string proxyName);
+
+    /// <summary>Takes the proxy out, tells it so and returns it; null if there is none.</summary>
+    IProxy? RemoveProxy(string proxyName);
+
+    bool HasProxy(string proxyName);
+}
+
+/// <summary>A named piece of the game's data.</summary>
+public interface IProxy
+{
+    string ProxyName { get; }
+
+    object? Data { get; set; }
+
+    void OnRegister();
+
+    void OnRemove();
+}
