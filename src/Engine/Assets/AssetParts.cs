@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Orvane.Engine;
 
 /// <summary>Gets from an object to the part of it that was asked for, by name or by type.</summary>
@@ -14,12 +16,27 @@ internal static class AssetParts
     private static EngineObject? Named(EngineObject whole, string part) => whole switch
     {
         SceneObject carrier => AssetTypes.Current.Named(part).Select(carrier.GetComponent).FirstOrDefault(found => found != null),
+        SpriteAtlas atlas => atlas.Find(part),
         _ => null,
     };
 
     private static EngineObject? OfType(EngineObject whole, Type wanted) => whole switch
     {
         SceneObject carrier => carrier.GetComponent(wanted),
+        Texture picture when wanted == typeof(Sprite) => ProcessWide<WholePictures>.Value.Of(picture),
         _ => null,
     };
+
+    /// <summary>The one sprite of each picture that has been asked for as a sprite.</summary>
+    private sealed class WholePictures
+    {
+        private readonly ConditionalWeakTable<Texture, Sprite> _sprites = [];
+
+        public Sprite Of(Texture picture)
+        {
+            if (!_sprites.TryGetValue(picture, out var sprite) || !sprite.IsAlive())
+                _sprites.AddOrUpdate(picture, sprite = new Sprite { Name = picture.Name, Texture = picture });
+            return sprite;
+        }
+    }
 }

@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace Orvane.Engine;
 
 /// <summary>
@@ -55,7 +53,7 @@ public class WebRequest : Operation, IDisposable
     public byte[] Bytes => IsDone ? _transfer.Body : [];
 
     /// <summary>The body read as UTF-8, without a byte order mark.</summary>
-    public string Text => Encoding.UTF8.GetString(Utf8Text.WithoutMark(Bytes).Span);
+    public string Text => Utf8Text.Decode(Bytes);
 
     /// <summary>Fetches a body into memory. The time-out is in seconds, for the whole request; 0 is none.</summary>
     public static WebRequest Get(string url, float timeout = 0) => new(url, timeout, transfer => transfer.ReceiveBody());

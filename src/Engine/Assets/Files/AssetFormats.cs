@@ -5,14 +5,24 @@ internal static class AssetFormats
 {
     private static readonly Format Raw = new(typeof(TextAsset), (_, bytes) => new TextAsset(bytes));
     private static readonly Format Sound = new(typeof(AudioClip), (file, bytes) => AudioClip.Decode(NameOf(file), bytes));
+    private static readonly Format Picture = new(typeof(Texture), (file, bytes) => Texture2D.Decode(bytes, NameOf(file)));
+    private static readonly Format Glsl = new(typeof(Shader), (file, bytes) => Shader.Parse(Utf8Text.Decode(bytes), NameOf(file)));
 
     private static readonly Dictionary<string, Format> ByEnding = new(StringComparer.OrdinalIgnoreCase)
     {
-        [".prefab"] = new(typeof(SceneObject), (file, bytes) => TreeReader.ReadTemplate(FileNode.Parse(file, bytes), NameOf(file)), true),
-        [".scene"] = new(typeof(SceneObject), (file, bytes) => TreeReader.ReadScene(FileNode.Parse(file, bytes)), true),
-        [".asset"] = Json<EngineObject>(),
-        [".controller"] = Json<AnimatorController>(),
-        [".overrideController"] = Json<AnimatorOverrideController>(),
+        [".prefab"] = Json(typeof(SceneObject), TreeReader.ReadTemplate),
+        [".scene"] = Json(typeof(SceneObject), (json, _) => TreeReader.ReadScene(json)),
+        [".asset"] = Members(typeof(EngineObject)),
+        [".mat"] = Members(typeof(Material)),
+        [".mesh"] = Members(typeof(Mesh)),
+        [".spriteatlasv2"] = Members(typeof(SpriteAtlas)),
+        [".controller"] = Members(typeof(AnimatorController)),
+        [".overrideController"] = Members(typeof(AnimatorOverrideController)),
+        [".shader"] = Glsl,
+        [".tex"] = Picture,
+        [".png"] = Picture,
+        [".jpg"] = Picture,
+        [".jpeg"] = Picture,
         [".wav"] = Sound,
         [".mp3"] = Sound,
         [".txt"] = Raw,
@@ -20,9 +30,10 @@ internal static class AssetFormats
 
     public static bool IsKnown(string address) => ByEnding.ContainsKey(Path.GetExtension(address));
 
-    /// <summary>The file's own ending decides; ".json" says nothing, and leaves it to the one before.</summary>
+    /// <summary>The file's own ending decides; ".json" and ".glsl" leave it to the one before.</summary>
     public static Format Of(string file) =>
-        ByEnding.GetValueOrDefault(Path.GetExtension(file)) ?? ByEnding.GetValueOrDefault(Path.GetExtension(AssetAddress.Of(file)), Raw);
+        ByEnding.GetValueOrDefault(Path.GetExtension(file)) ??
+        ByEnding.GetValueOrDefault(Path.GetExtension(AssetAddress.Of(file)), Raw);
 
     public static EngineObject Read(string file, byte[] bytes)
     {
@@ -41,8 +52,10 @@ internal static class AssetFormats
 
     private static string NameOf(string file) => Path.GetFileNameWithoutExtension(AssetAddress.Of(file));
 
-    private static Format Json<T>() =>
-        new(typeof(T), (file, bytes) => new ValueReader().ReadAsset(FileNode.Parse(file, bytes), typeof(T), NameOf(file)), IsJson: true);
+    private static Format Json(Type type, Func<FileNode, string, EngineObject> read) =>
+        new(type, (file, bytes) => read(FileNode.Parse(file, bytes), NameOf(file)), IsJson: true);
+
+    private static Format Members(Type type) => Json(type, (json, name) => new ValueReader().ReadAsset(json, type, name));
 
     public sealed record Format(Type Type, Func<string, byte[], EngineObject> Read, bool IsJson = false);
 }
