@@ -77,6 +77,8 @@ public class ObjectPool2<T> : IDisposable where T : class, IDisposable
             (item as IDestroyable)?.Destroy();
     }
 
+    internal bool IsFree(T item) => _recycled.Contains(item);
+
     private static void Report(string text) => PoolLog.Channel.Write(LogLevel.Error, text);
 
     private void KeepAndReset(T item)
