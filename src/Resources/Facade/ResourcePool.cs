@@ -1,0 +1,143 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Orvane.Engine;
+using Orvane.Kernel;
+
+namespace Orvane.Resources;
+
+/// <summary>Keeps the objects that were loaded and given back, by kind and asset id, for the next load of the same.</summary>
+public static class ResourcePool
+{
+    /// <summary>The inactive node under which pooled scene objects wait. Unless one is set, the pool makes its own.</summary>
+    public static Transform Node
+    {
+        get => Shared.Node.IfAlive()
+            ?? (Shared.Node = new SceneObject("[ResourcePool]") { IsActive = false, IsPersistent = true }.Transform);
+        set => Shared.Node = value;
+    }
+
+    private static State Shared => ProcessWide<State>.Value;
+
+    /// <summary>Delivers the oldest pooled object in the next frame, else the asset ("fresh") once loaded, else nothing.</summary>
+    public static void Pop<T>(string path, Action<T, bool> callback) where T : EngineObject =>
+        Pop(path, callback, isCancelled: static () => false);
+
+    /// <summary>Pools an object that a load of that kind handed out. A scene object is moved, but not deactivated.</summary>
+    public static void Push<T>(object? o) => Push(typeof(T), o);
+
+    /// <summary>Calls the action once, in the late update of the next frame.</summary>
+    public static void NextFrame(Action action) => OrvaneScheduler.CallOnceFrame(1, RunOnce, action);
+
+    internal static void Pop<T>(string path, Action<T, bool> deliver, Func<bool> isCancelled) where T : EngineObject
+    {
+        var free = FreeList(typeof(T), path);
+        while (free.TryDequeue(out var waiting))
+        {
+            if (!waiting.Object.IsAlive())
+                continue;
+            NextFrame(() => DeliverPooled(waiting));
+            return;
+        }
+
+        var load = Assets.Load<T>(path);
+        load.WhenDone(() => DeliverFresh(load.Asset));
+
+        void DeliverPooled(FreeObject pooled)
+        {
+            if (isCancelled())
+                free.Enqueue(pooled);
+            else if (!pooled.Object.IsAlive())
+                Pop(path, deliver, isCancelled);
+            else
+                deliver((T)pooled.HandOut(), false);
+        }
+
+        void DeliverFresh(T? asset)
+        {
+            if (asset == null)
+                return;
+
+            if (!isCancelled())
+                deliver(asset, true);
+            else if (typeof(T) == typeof(SceneObject))
+                free.Enqueue(new FreeObject(EngineObject.Instantiate((SceneObject)(object)asset, Node), IsUnused: true));
+        }
+    }
+
+    internal static void Push(Type kind, object? o)
+    {
+        if (!Shared.Loans.TryGetValue(kind, out var loans))
+        {
+            Log.Error($"{kind.FullName}类别进池无效!");
+        }
+        else if (o is not EngineObject obj || !obj.IsAlive() || !kind.IsInstanceOfType(obj))
+        {
+            Log.Error("[池化]无法进池，当前对象不是引擎对象");
+        }
+        else if (!loans.Remove(obj, out var id))
+        {
+            Log.Error("[池化]无法进池，对象类别不对");
+        }
+        else
+        {
+            FreeList(kind, id).Enqueue(new FreeObject(obj, IsUnused: false));
+            if (obj is not SceneObject { Transform: var transform })
+                return;
+            transform.SetParent(Node);
+            transform.Position = Vector3.Zero;
+        }
+    }
+
+    /// <summary>Notes that an object is out, so that it is known when it comes back.</summary>
+    internal static void RecordLoan(Type kind, EngineObject obj, string id) =>
+        (CollectionsMarshal.GetValueRefOrAddDefault(Shared.Loans, kind, out _) ??= []).TryAdd(obj, id);
+
+    /// <summary>Takes an instance out of sight without changing its local place.</summary>
+    internal static void Hide(SceneObject instance) => instance.Transform.SetParent(Node, keepWorldPlace: false);
+
+    /// <summary>Takes back an instance that was only copied from. One spare is enough: a burst must not leave thousands.</summary>
+    internal static void PushPattern(SceneObject instance)
+    {
+        if (!instance.IsAlive() || !Shared.Loans[typeof(SceneObject)].Remove(instance, out var id))
+            return;
+
+        Hide(instance);
+        var free = FreeList(typeof(SceneObject), id);
+        if (free.Count == 0)
+            free.Enqueue(new FreeObject(instance, IsUnused: true));
+        else
+            EngineObject.Destroy(instance);
+    }
+
+    private static Queue<FreeObject> FreeList(Type kind, string id) =>
+        CollectionsMarshal.GetValueRefOrAddDefault(Shared.Free, (kind, id), out _) ??= [];
+
+    private static void RunOnce(int entry, object? action, UpdateTimeInfo _)
+    {
+        // The scheduler would repeat a call that throws, and one object would be delivered twice.
+        OrvaneScheduler.RemoveLimitUpdator(ref entry);
+        ((Action)action!)();
+    }
+
+    /// <param name="IsUnused">No caller has had the instance, so whoever gets it finds it as a new one would be.</param>
+    private readonly record struct FreeObject(EngineObject Object, bool IsUnused)
+    {
+        public EngineObject HandOut()
+        {
+            if (IsUnused)
+                ((SceneObject)Object).Transform.SetParent(null, keepWorldPlace: false);
+            return Object;
+        }
+    }
+
+    private sealed class State
+    {
+        public readonly Dictionary<(Type Kind, string Id), Queue<FreeObject>> Free = [];
+
+        // Weak, because most panels are destroyed and never come back.
+        public readonly Dictionary<Type, ConditionalWeakTable<EngineObject, string>> Loans = [];
+
+        public Transform? Node;
+    }
+}
