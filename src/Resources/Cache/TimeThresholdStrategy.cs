@@ -1,5 +1,4 @@
 using Orvane.Engine;
-using Orvane.Kernel;
 using static Orvane.Resources.ResourceReleaseFacade;
 
 namespace Orvane.Resources;

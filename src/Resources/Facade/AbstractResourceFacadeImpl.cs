@@ -30,7 +30,6 @@ public abstract class AbstractResourceFacadeImpl : IResourceFacadeImplement, IDi
         {
             SceneObject => typeof(SceneObject),
             AudioClip => typeof(AudioClip),
-            Text => typeof(Text),
             Texture2D => typeof(Texture2D),
             Material => typeof(Material),
             DataAsset => typeof(DataAsset),
