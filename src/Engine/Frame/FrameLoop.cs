@@ -20,6 +20,9 @@ public static class FrameLoop
         MainThread.Current.Claim();
         Time.BeginFrame();
         Input.Read(Host.Input);
+        Canvases.Current.FitToViews();
+        GestureRecognizer.Current.Update();
+        Pointers.Deliver();
         behaviours.Start();
 
         while (Time.TryBeginFixedStep())
@@ -36,6 +39,7 @@ public static class FrameLoop
         Tween.AdvanceAll();
         behaviours.LateUpdate();
 
+        Canvases.Current.PrepareToDraw();
         Rendering.RenderFrame();
         routines.Resume(RoutinePhase.EndOfFrame);
         Rendering.Device.Present();

@@ -3,8 +3,6 @@ namespace Orvane.Engine;
 /// <summary>A piece of a scene object. Made by <see cref="SceneObject.AddComponent{T}"/>, never with <c>new</c>.</summary>
 public abstract class Component : EngineObject
 {
-    private bool _isCreated;
-
     /// <summary>The object that carries the component; not yet set in the constructor.</summary>
     public SceneObject SceneObject { get; internal set; } = null!;
 
@@ -18,15 +16,18 @@ public abstract class Component : EngineObject
         set => SceneObject.Name = value;
     }
 
+    /// <summary>False while its stored members are still being filled in, and on a template.</summary>
+    private protected bool IsCreated { get; private set; }
+
     /// <inheritdoc cref="SceneObject.GetComponent{T}"/>
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
 
     /// <summary>Makes whichever life-cycle calls are due. Safe to repeat, also from inside those calls.</summary>
     internal virtual void CatchUp()
     {
-        if (_isCreated || IsDying || !SceneObject.IsActiveInHierarchy)
+        if (IsCreated || IsDying || !SceneObject.IsActiveInHierarchy)
             return;
-        _isCreated = true;
+        IsCreated = true;
         Log.Guard(this, static self => self.OnCreate());
     }
 
@@ -34,7 +35,7 @@ public abstract class Component : EngineObject
     {
         IsDying = true;
         CatchUp();
-        if (_isCreated)
+        if (IsCreated)
             base.TearDown();
         IsDestroyed = true;
         SceneObject.Forget(this);

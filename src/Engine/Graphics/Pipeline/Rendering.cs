@@ -26,6 +26,8 @@ public static class Rendering
     {
         Gizmos.Gather();
         RenderCameras();
+        if (Canvases.Current.HasOverlay)
+            Log.Guard(Canvases.Current.OverlayCamera, Render);
         GizmoLayer.Current.DrawLabels(Device);
 
         GizmoLayer.Current.Clear();
