@@ -1,0 +1,100 @@
+using Orvane.Engine;
+using Silk.NET.OpenGL;
+using PixelFormat = Orvane.Engine.PixelFormat;
+using Texture = Orvane.Engine.Texture;
+
+namespace Orvane.Desktop;
+
+/// <summary>A texture on the device.</summary>
+internal abstract class GlTexture(GlContext context) : GlObject(context)
+{
+    protected const TextureTarget Flat = TextureTarget.Texture2D;
+
+    private (TextureFilter Filter, TextureWrap Wrap)? _sampling;
+
+    protected uint Handle { get; } = context.Gl.GenTexture();
+
+    public static GlTexture Of(Texture texture, GlContext context) => (GlTexture)(texture.DeviceCopy ??= texture switch
+    {
+        RenderTexture target => new GlRenderTarget(context, target),
+        _ => new GlPicture(context, (Texture2D)texture),
+    });
+
+    /// <summary>Binds it to the active unit, up to date with the asset.</summary>
+    public void Bind(Texture texture)
+    {
+        Gl.BindTexture(Flat, Handle);
+        var isChanged = CatchUp(texture);
+        if (_sampling != (texture.Filter, texture.Wrap))
+        {
+            SetSampling(texture.Filter, texture.Wrap);
+            isChanged = true;
+        }
+        if (isChanged && texture.Filter == TextureFilter.Mipmapped)
+            Gl.GenerateMipmap(Flat);
+    }
+
+    public override void Delete() => Gl.DeleteTexture(Handle);
+
+    /// <summary>Brings the pixels of the bound texture up to date, and says whether any changed.</summary>
+    protected abstract bool CatchUp(Texture texture);
+
+    protected unsafe void Allocate(Texture texture, InternalFormat format)
+    {
+        Gl.BindTexture(Flat, Handle);
+        Gl.TexImage2D(Flat, 0, format, (uint)texture.Width, (uint)texture.Height, 0, GLEnum.Rgba, GLEnum.UnsignedByte, null);
+    }
+
+    protected void Set(GLEnum parameter, GLEnum value) => Gl.TexParameter(Flat, parameter, (int)value);
+
+    private void SetSampling(TextureFilter filter, TextureWrap wrap)
+    {
+        _sampling = (filter, wrap);
+        var enlarged = filter == TextureFilter.Nearest ? GLEnum.Nearest : GLEnum.Linear;
+        var beyond = wrap == TextureWrap.Repeat ? GLEnum.Repeat : GLEnum.ClampToEdge;
+        Set(GLEnum.TextureMagFilter, enlarged);
+        Set(GLEnum.TextureMinFilter, filter == TextureFilter.Mipmapped ? GLEnum.LinearMipmapLinear : enlarged);
+        Set(GLEnum.TextureWrapS, beyond);
+        Set(GLEnum.TextureWrapT, beyond);
+    }
+}
+
+/// <summary>The copy of pixels that are kept in memory. Only the rows that changed are sent again.</summary>
+internal sealed class GlPicture : GlTexture
+{
+    private readonly GLEnum _layout;
+
+    public GlPicture(GlContext context, Texture2D picture) : base(context)
+    {
+        (var format, _layout) = picture.Format switch
+        {
+            PixelFormat.Alpha8 => (InternalFormat.R8, GLEnum.Red),
+            PixelFormat.Rgb24 => (InternalFormat.Rgb8, GLEnum.Rgb),
+            _ => (InternalFormat.Rgba8, GLEnum.Rgba),
+        };
+        Allocate(picture, format);
+        if (picture.Format == PixelFormat.Alpha8)
+        {
+            const int one = (int)GLEnum.One;
+            Gl.TexParameter(Flat, GLEnum.TextureSwizzleRgba, [one, one, one, (int)GLEnum.Red]);
+        }
+
+        picture.TakeChangedRows();
+        Send(picture, 0, picture.Height);
+    }
+
+    protected override bool CatchUp(Texture texture)
+    {
+        var picture = (Texture2D)texture;
+        var (from, to) = picture.TakeChangedRows();
+        if (to > from)
+            Send(picture, from, to - from);
+        return to > from;
+    }
+
+    private void Send(Texture2D picture, int firstRow, int rows)
+    {
+        ReadOnlySpan<byte> bytes = picture.Row(0, firstRow, picture.Width * rows);
+        Gl.TexSubImage2D(Flat, 0, 0, firstRow, (uint)picture.Width, (uint)rows, _layout, GLEnum.UnsignedByte, bytes);
+    }
+}
