@@ -1,0 +1,55 @@
+using System.Numerics;
+
+namespace Orvane.Desktop.Tests;
+
+public sealed class InputTests(VirtualScreen screen) : WindowTest(screen)
+{
+    private string Id => Desk.FindWindow(Title);
+
+    [Fact]
+    public void The_left_button_is_a_finger_and_a_click_within_one_frame_is_not_lost()
+    {
+        Desk.Xdotool("mousemove", "--window", Id, 30, 100, "click", 3, "click", 1, "click", 4);
+
+        var events = EventsUntil(InputEventKind.Wheel);
+
+        var at = new Vector2(30, Height - 1 - 100);
+        Assert.Equal(
+            [InputEvent.ForPointer(InputEventKind.PointerDown, at), InputEvent.ForPointer(InputEventKind.PointerUp, at)],
+            events.Where(input => input.Kind is InputEventKind.PointerDown or InputEventKind.PointerUp));
+        Assert.Equal(1, events.Sum(input => input.Wheel));
+    }
+
+    [Fact]
+    public void Keys_arrive_with_the_text_they_type()
+    {
+        Desk.Xdotool("windowfocus", "--sync", Id);
+        Step();
+        Desk.Xdotool("key", "w", "0", "Escape", "mousemove", "--window", Id, 5, 5, "click", 4);
+
+        var events = EventsUntil(InputEventKind.Wheel);
+
+        Assert.Equal([Key.W, Key.Digit0, Key.Escape], events.Where(input => input.Kind == InputEventKind.KeyDown).Select(input => input.Key));
+        Assert.Equal("w0", string.Concat(events.Select(input => input.Text)));
+    }
+
+    [Fact]
+    public void A_resized_window_is_drawn_to_its_new_edges()
+    {
+        Stage.AddCamera().Background = Color.Blue;
+        Step();
+
+        Desk.Xdotool("windowsize", Id, 640, 700);
+        StepUntil(() => Screen.Size == new Vector2(640, 700));
+
+        AssertColor(Color.Blue, Draw().GetPixel(639, 699));
+    }
+
+    private List<InputEvent> EventsUntil(InputEventKind last)
+    {
+        List<InputEvent> events = [];
+        Rendering.FrameRendered += () => events.AddRange(Input.Events);
+        StepUntil(() => events.Exists(input => input.Kind == last));
+        return events;
+    }
+}

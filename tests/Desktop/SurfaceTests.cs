@@ -1,0 +1,149 @@
+using System.Numerics;
+using static Orvane.Tests.Support.Stage;
+
+namespace Orvane.Desktop.Tests;
+
+public sealed class SurfaceTests(VirtualScreen screen) : WindowTest(screen)
+{
+    private readonly Texture2D _quarters = Picture(2, Color.Red, Color.Green, Color.Blue, Color.White);
+
+    [Fact]
+    public void A_texture_stands_upright_on_sprites_meshes_and_in_the_saved_frame()
+    {
+        AddCamera(orthographic: true);
+        AddSprite(_quarters, new Vector3(-2, 0, 0));
+        AddShape(Primitive.Box, new Vector3(2, 0, 0), material: new Material { IsLit = false, Texture = _quarters });
+        Step();
+        FrameLoop.Stop();
+
+        Window.SaveLastFrame(Data["last.png"]);
+
+        var frame = Texture2D.Decode(File.ReadAllBytes(Data["last.png"]));
+        AddCamera(orthographic: true);
+        foreach (var x in new[] { -2, 2 })
+        {
+            AssertShows(frame, new Vector3(x - 0.25f, -0.25f, 0), Color.Red);
+            AssertShows(frame, new Vector3(x + 0.25f, -0.25f, 0), Color.Green);
+            AssertShows(frame, new Vector3(x - 0.25f, 0.25f, 0), Color.Blue);
+        }
+    }
+
+    [Fact]
+    public void Changes_to_a_texture_or_a_mesh_show_in_the_next_frame()
+    {
+        AddCamera(orthographic: true);
+        var glyphs = new Texture2D(3, 3, PixelFormat.Alpha8) { Filter = TextureFilter.Nearest };
+        glyphs.SetPixel(0, 0, Color.White);
+        AddSprite(glyphs, Vector3.Zero).Color = Color.Yellow;
+        var mesh = new Mesh { Positions = [new(0, 0, 0), new(0, 1, 0), new(1, 0, 0)], Triangles = [0, 1, 2] };
+        AddShape(default, new Vector3(0, 2, 0), Color.Red, Unlit()).Mesh = mesh;
+        Step();
+
+        glyphs.SetPixels(new PixelRect(1, 1, 1, 2), [255, 128]);
+        mesh.Positions = [new(-2, 0, 0), new(-2, 1, 0), new(-1, 0, 0)];
+        var frame = Draw();
+
+        AssertShows(frame, new Vector3(-0.7f, -0.7f, 0), Color.Yellow);
+        AssertShows(frame, new Vector3(0, 0, 0), Color.Yellow);
+        AssertShows(frame, new Vector3(0, 0.7f, 0), new Color(0.5f, 0.5f, 0));
+        AssertShows(frame, new Vector3(0.7f, 0, 0), Color.Black);
+        AssertShows(frame, new Vector3(0.2f, 2.2f, 0), Color.Black);
+        AssertShows(frame, new Vector3(-1.8f, 2.2f, 0), Color.Red);
+    }
+
+    [Fact]
+    public void A_camera_draws_into_a_texture_that_another_shows()
+    {
+        AddCamera(orthographic: true).CullingMask = 1;
+        var inner = AddCamera(orthographic: true);
+        (inner.Order, inner.CullingMask, inner.Background, inner.OrthographicSize) = (-1, 2, Color.Blue, 1);
+        inner.Target = new RenderTexture(32, 32, hasDepth: true);
+        AddShape(Primitive.Box, new Vector3(0, 0.5f, 0), Color.Red, Unlit()).SceneObject.Layer = 1;
+        AddSprite(inner.Target, Vector3.Zero);
+
+        var frame = Draw();
+
+        AssertShows(frame, new Vector3(0, 0.5f, 0), Color.Red);
+        AssertShows(frame, new Vector3(0, -0.5f, 0), Color.Blue);
+    }
+
+    [Fact]
+    public void A_shader_reads_the_values_of_its_material_unless_a_block_has_others()
+    {
+        AddCamera(orthographic: true);
+        var material = new Material
+        {
+            Shader = Shader.Parse("""
+                uniform vec3 Lift;
+                #pass
+                #vertex
+                void main() { Place(VertexPosition + Lift); }
+                #fragment
+                uniform int UsesDetail;
+                uniform vec4 Paint;
+                uniform sampler2D Detail;
+                void main() { FragColor = UsesDetail == 1 ? texture(Detail, Uv) : Paint; }
+                """),
+            Values =
+            {
+                Vectors = { ["Lift"] = new Vector4(0, 1, 0, 0) },
+                Colors = { ["Paint"] = Color.Red },
+                Textures = { ["Detail"] = Picture(1, Color.Green) },
+            },
+        };
+        AddShape(Primitive.Quad, -Vector3.UnitX, material: material);
+        AddShape(Primitive.Quad, Vector3.UnitX, material: material).Properties = new() { Floats = { ["UsesDetail"] = 1 } };
+
+        var frame = Draw();
+
+        AssertShows(frame, new Vector3(-1, 1, 0), Color.Red);
+        AssertShows(frame, new Vector3(1, 1, 0), Color.Green);
+    }
+
+    [Fact]
+    public void A_shader_that_does_not_compile_is_reported_once_and_glares()
+    {
+        AddCamera();
+        var shader = Shader.Parse("// 水\n#pass\nvoid main()\n{ FragColor = nonsense; }", "Water");
+        AddShape(Primitive.Box, Vector3.Zero, material: new Material { Shader = shader });
+        Step();
+
+        AssertShows(Draw(), Vector3.Zero, Color.Magenta);
+        Assert.Matches("\"Water\".*:4\\D.*nonsense", Assert.Single(TakeErrors()));
+    }
+
+    [Fact]
+    public void The_packaged_blur_softens_a_captured_picture_and_keeps_it_in_place()
+    {
+        Application.PackagePath = Path.Combine(AppContext.BaseDirectory, "package");
+        var blur = Assets.LoadNow<Material>("Assets/Arts/Mat/BlurBack.mat");
+        var camera = AddCamera(orthographic: true);
+        AddSprite(_quarters, Vector3.Zero).Transform.LocalScale = new Vector3(3);
+        var blurred = new RenderTexture(camera.PixelWidth, camera.PixelHeight);
+        camera.Captured += source => Blur(source, blurred, blur);
+
+        var sharp = Draw();
+
+        var soft = new Texture2D(Width, Height);
+        soft.ReadPixels(blurred, blurred.Area);
+        Keep(soft, "blurred");
+        AssertShows(sharp, new Vector3(-0.05f, -1.5f, 0), Color.Red);
+        AssertShows(soft, new Vector3(-1.5f, -1.5f, 0), Color.Red);
+        AssertShows(soft, new Vector3(-1.5f, 1.5f, 0), Color.Blue);
+        Assert.InRange(soft.GetPixel(Width / 2 - 8, 200).G, 0.1f, 0.4f);
+        Assert.InRange(soft.GetPixel(100, Height / 2 - 8).B, 0.1f, 0.4f);
+    }
+
+    private static void Blur(Texture source, RenderTexture result, Material blur)
+    {
+        var (small, other) = (RenderTexture.Rent(Width / 4, Height / 4), RenderTexture.Rent(Width / 4, Height / 4));
+        Drawing.Blit(source, small, blur, 0);
+        foreach (var reach in new[] { 0.5f, 1.5f })
+        {
+            blur.Values.Floats["_DownSampleValue"] = reach;
+            Drawing.Blit(small, other, blur, 1);
+            Drawing.Blit(other, small, blur, 2);
+        }
+        Drawing.Blit(small, result, blur, 3);
+    }
+}
