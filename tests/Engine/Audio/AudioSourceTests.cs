@@ -1,0 +1,140 @@
+using System.Numerics;
+
+namespace Orvane.Engine.Tests;
+
+public sealed class AudioSourceTests : EngineTest
+{
+    private const int Rate = 48_000;
+
+    private readonly Speaker _speaker = new();
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Playing_follows_real_time_with_or_without_a_sound_card(bool hasSoundCard)
+    {
+        FrameLoop.Start(new Host(Clock) { Audio = hasSoundCard ? _speaker : null });
+        Time.Scale = 0;
+        var (once, looping) = (Play(Steady(0.5f)), Play(Steady(0.5f), loops: true));
+        StepSeconds(0.75);
+        Assert.Equal((true, 0.75f), (once.IsPlaying, once.Position));
+
+        StepSeconds(1.5);
+        once.Loops = true;
+        looping.Loops = false;
+        Assert.Equal((false, 0.25f), (once.IsPlaying, looping.Position));
+        StepSeconds(0.75);
+        Assert.False(looping.IsPlaying);
+    }
+
+    [Fact]
+    public void A_clip_keeps_its_pitch_and_length_at_another_sample_rate_and_a_loop_has_no_gap()
+    {
+        var source = Play(AudioClip.Decode("tone", TestSounds.ToneWav(0.1f, 22_050)), volume: 0.5f, loops: true);
+        Assert.Equal(0.25f, TestSounds.LevelAt(TestSounds.TonePitch, Listen(0.95f), Rate), 0.002f);
+
+        source.Loops = false;
+        Assert.Equal(0.05f, Listen(1).FindLastIndex(sample => sample != 0) / (float)Rate, 0.001f);
+    }
+
+    [Fact]
+    public void Sources_add_up_to_the_limit_and_fall_silent_when_stopped_or_destroyed()
+    {
+        var (first, second) = (Play(Steady(0.25f)), Play(Steady(0.5f)));
+        Assert.Equal(0.75f, Level());
+        var third = Play(Steady(0.5f));
+        Assert.Equal(1, Level());
+
+        first.Stop();
+        EngineObject.Destroy(second.SceneObject);
+        third.Volume = 0.5f;
+        Assert.Equal(0.25f, Level());
+    }
+
+    [Fact]
+    public void A_sound_muted_in_the_frame_that_starts_it_is_never_heard()
+    {
+        Play(Steady(0.5f), volume: 0);
+        Step();
+        var source = Play(Steady(0.5f));
+        var heard = _speaker.Pull(100);
+        source.Volume = 0;
+        Assert.All(heard.Concat(Listen(0.1f)), sample => Assert.Equal(0, sample));
+    }
+
+    [Fact]
+    public void A_source_fades_with_its_distance_from_the_listener()
+    {
+        new SceneObject("Ears").AddComponent<AudioListener>();
+        var source = Play(Steady(0.5f));
+        (source.FadesWithDistance, source.MinDistance, source.MaxDistance) = (true, 10, 50);
+        source.Transform.Position = new Vector3(0, 40, 0);
+        Assert.Equal(0.125f, Level());
+    }
+
+    [Fact]
+    public void A_reset_changes_the_format_and_the_voice_limits_and_keeps_what_plays()
+    {
+        Play(new AudioClip("left", [.. Enumerable.Range(0, 16_000).Select(i => (short)(i % 2 == 0 ? 16384 : 0))], 2, 8000));
+        Step();
+        Assert.Equal([0.5f, 0], _speaker.Pull(1));
+
+        Audio.Reset(new AudioConfiguration(SpeakerMode.Mono, 256, 8000, RealVoices: 1, VirtualVoices: 2));
+        var (quiet, refused) = (Play(Steady(0.5f), volume: 0.5f), Play(Steady(0.5f)));
+        Assert.Equal((0.25f, true, false), (Level(), quiet.IsPlaying, refused.IsPlaying));
+        Assert.Throws<ArgumentException>(() => Audio.Reset(default));
+    }
+
+    [Fact]
+    public void Playing_and_mixing_allocate_nothing()
+    {
+        Audio.Reset(AudioConfiguration.Default with { RealVoices = 1 });
+        Play(Steady(0.5f), loops: true);
+        Play(Steady(0.5f), loops: true);
+        var buffer = new float[64];
+        Assert.Equal(0, AllocatedBy(() =>
+        {
+            Step();
+            _speaker.Feed!(buffer);
+        }));
+    }
+
+    protected override Host CreateHost() => new(Clock) { Audio = _speaker };
+
+    private static AudioClip Steady(float level) => new("steady", [.. Enumerable.Repeat((short)(level * 32768), 8000)], 1, 8000);
+
+    private static AudioSource Play(AudioClip clip, float volume = 1, bool loops = false)
+    {
+        var source = new SceneObject("Source").AddComponent<AudioSource>();
+        (source.Clip, source.Volume, source.Loops) = (clip, volume, loops);
+        source.Play();
+        return source;
+    }
+
+    private float Level() => Listen(0.02f)[^1];
+
+    private List<float> Listen(float seconds)
+    {
+        Step();
+        var samples = _speaker.Pull((int)(seconds * Audio.Configuration.SampleRate));
+        return [.. samples.Chunk((int)Audio.Configuration.SpeakerMode).Select(frame => frame[0])];
+    }
+
+    private sealed class Speaker : IAudioOutput
+    {
+        private int _channels;
+
+        public AudioFeed? Feed { get; private set; }
+
+        public void Start(AudioConfiguration configuration, AudioFeed feed) => (_channels, Feed) = ((int)configuration.SpeakerMode, feed);
+
+        public void Stop() => Feed = null;
+
+        public float[] Pull(int frames)
+        {
+            var samples = new float[frames * _channels];
+            Feed!(samples);
+            return samples;
+        }
+    }
+}
