@@ -120,5 +120,6 @@ public sealed class Animator : TimedBehaviour
     }
 
     private StateBehaviour[] CopiesFor(AnimatorState state) =>
-        _behaviours.TryGetValue(state, out var copies) ? copies : _behaviours[state] = [.. state.Behaviours];
+        _behaviours.TryGetValue(state, out var copies) ? copies : _behaviours[state] =
+            [.. state.Behaviours.Select(shared => Instantiate(shared))];
 }

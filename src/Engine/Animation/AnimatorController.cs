@@ -38,6 +38,7 @@ public class AnimatorController : EngineObject, IStorageHooks
         {
             _ when Find(state.Name) != state => $"two states are named \"{state.Name}\"",
             { Next: { Length: > 0 } next } when Find(next) == null => $"\"{state.Name}\" leads to \"{next}\", which is no state",
+            _ when state.Behaviours?.Contains(null!) != false => $"a behaviour of \"{state.Name}\" is null",
             { Speed: not (>= 0 and <= float.MaxValue) } => $"the speed of \"{state.Name}\" is not 0 or more",
             _ => null,
         }).FirstOrDefault(fault => fault != null);

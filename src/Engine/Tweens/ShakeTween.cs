@@ -21,12 +21,12 @@ internal sealed class ShakeTween : Tween
         // The first and the last offset stay zero.
         var swings = (int)Math.Clamp(vibrations * duration, 2, MostSwings);
         _offsets = new Vector3[swings + 1];
-        var direction = AnyDirection();
+        var direction = EffectRandom.Direction();
         for (var i = 1; i < swings; i++)
         {
             _offsets[i] = direction * strength * (fadesOut ? 1 - (i - 1f) / swings : 1);
-            var stray = float.DegreesToRadians(GlobalRandom.Range(-randomness, randomness));
-            direction = Vector3.Transform(-direction, Quaternion.CreateFromAxisAngle(AnyDirection(), stray));
+            var stray = float.DegreesToRadians(randomness * EffectRandom.Signed());
+            direction = Vector3.Transform(-direction, Quaternion.CreateFromAxisAngle(EffectRandom.Direction(), stray));
         }
     }
 
@@ -42,6 +42,4 @@ internal sealed class ShakeTween : Tween
         _target.LocalPosition = _rest + _offset;
         _written = _target.LocalPosition;
     }
-
-    private static Vector3 AnyDirection() => GlobalRandom.InCone(180);
 }

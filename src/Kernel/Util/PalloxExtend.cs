@@ -10,4 +10,14 @@ public static class PalloxExtend
 
     /// <inheritdoc cref="GetOrCreateComponent{T}"/>
     public static Component GetOrCreateComponent(this SceneObject go, Type type) => go.GetComponent(type) ?? go.AddComponent(type);
+
+    /// <summary>Makes the object and all beneath it sort as one, at that place.</summary>
+    public static void SetSortingGroup(this SceneObject go, string sortingLayer, int order)
+    {
+        var group = go.GetOrCreateComponent<SortingGroup>();
+        (group.SortingLayer, group.SortingOrder) = (sortingLayer, order);
+    }
+
+    /// <summary>Makes the object and all beneath it sort as one, at that order in the sorting layer it has.</summary>
+    public static void SetSortingGroup(this SceneObject go, int order) => go.GetOrCreateComponent<SortingGroup>().SortingOrder = order;
 }

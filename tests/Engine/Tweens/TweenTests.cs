@@ -102,7 +102,6 @@ public sealed class TweenTests : EngineTest
     [Fact]
     public void Overlapping_shakes_stay_within_their_strength_and_keep_other_movement()
     {
-        GlobalRandom.Seed(1);
         var place = _box.LocalPosition = new Vector3(10, 20, 30);
         _box.Shake(1, new Vector3(1, 2, 0));
         _box.Shake(1, new Vector3(1, 2, 0)).After(0.25f);

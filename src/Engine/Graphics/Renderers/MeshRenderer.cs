@@ -1,7 +1,7 @@
 namespace Orvane.Engine;
 
 /// <summary>Draws a mesh at its transform. Opaque ones that share mesh and material are drawn in one call.</summary>
-public sealed class MeshRenderer : Renderer
+public sealed class MeshRenderer : Renderer, ITintable
 {
     /// <summary>Left out, <see cref="Shape"/> is drawn.</summary>
     public Mesh? Mesh { get; set; }

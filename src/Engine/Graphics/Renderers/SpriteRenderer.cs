@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Orvane.Engine;
 
 /// <summary>Draws a sprite in the world, in the x and y of its transform, unlit and from both sides.</summary>
-public sealed class SpriteRenderer : Renderer
+public sealed class SpriteRenderer : Renderer, ITintable
 {
     public Sprite? Sprite { get; set; }
 
