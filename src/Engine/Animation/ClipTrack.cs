@@ -32,7 +32,7 @@ public sealed class ClipTrack
     /// <summary>The colour of the object's first <see cref="ITintable"/> component.</summary>
     public List<ClipKey<Color>> Color { get; set; } = [];
 
-    /// <summary>The opacity of the object's first <see cref="IFadeable"/> component.</summary>
+    /// <summary>The opacity of the object's canvas group, or else of its first <see cref="IFadeable"/> component.</summary>
     public List<ClipKey<float>> Alpha { get; set; } = [];
 
     internal float LastKeyTime => Math.Max(
@@ -51,7 +51,7 @@ public sealed class ClipTrack
             target.LocalScale = Sample(Scale, time, Vector3.Lerp);
         if (Color.Count > 0 && target.GetComponent<ITintable>() is { } tinted)
             tinted.Color = Sample(Color, time, Engine.Color.Lerp);
-        if (Alpha.Count > 0 && target.GetComponent<IFadeable>() is { } faded)
+        if (Alpha.Count > 0 && (target.GetComponent<CanvasGroup>() ?? target.GetComponent<IFadeable>()) is { } faded)
             faded.Alpha = Sample(Alpha, time, float.Lerp);
     }
 

@@ -6,6 +6,7 @@ internal sealed class Playhead
     // A step that spans more passes of a loop than this fires the events of the last ones only.
     private const int MostPassesPerStep = 64;
 
+    private double _seconds;
     private bool _hasMoved;
 
     // Changes with every start and stop, which an event may cause while later ones still wait.
@@ -23,6 +24,7 @@ internal sealed class Playhead
     public void Start(AnimationClip? clip, bool loops, double passes = 0)
     {
         (Clip, Loops, Passes, _hasMoved) = (clip, loops && clip?.Length > 0, passes, false);
+        _seconds = passes * (clip?.Length ?? 0);
         _run++;
     }
 
@@ -36,7 +38,8 @@ internal sealed class Playhead
         // An event at the very place where playing starts belongs to the first step.
         var from = _hasMoved ? Passes : Math.BitDecrement(Passes);
         var wasAtEnd = IsAtEnd;
-        Passes = length > 0 ? Passes + (double)seconds / length : Math.Max(Passes, 1);
+        _seconds += seconds;
+        Passes = length > 0 ? _seconds / length : Math.Max(Passes, 1);
         _hasMoved = true;
         if (Clip is not { } clip)
             return true;

@@ -4,7 +4,9 @@ namespace Orvane.Engine.Tests;
 
 public sealed class ParticleTests : EngineTest
 {
-    private readonly ParticleEmitter _emitter = new SceneObject("Sparks").AddComponent<ParticleEmitter>();
+    private readonly ParticleEmitter _emitter;
+
+    public ParticleTests() => _emitter = new SceneObject("Sparks").AddComponent<ParticleEmitter>();
 
     [Theory]
     [InlineData(FrameTime)]

@@ -1,5 +1,3 @@
-using Orvane.Engine;
-
 namespace Orvane.Kernel.Tests;
 
 public sealed class AnimationCallbackTests : EngineTest

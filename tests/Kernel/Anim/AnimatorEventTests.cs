@@ -1,5 +1,4 @@
 using AnimatorTools;
-using Orvane.Engine;
 using static AnimatorTools.AnimatorEventTriggerType;
 
 namespace Orvane.Kernel.Tests;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Orvane.Engine;
 using ZelUtils;
 
 namespace Orvane.Kernel.Tests;

@@ -1,5 +1,4 @@
 using System.Collections;
-using Orvane.Engine;
 
 namespace Orvane.UI.Tests;
 
