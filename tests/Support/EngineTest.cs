@@ -101,6 +101,13 @@ public abstract class EngineTest : IDisposable
         }
     }
 
+    /// <summary>Runs frames until the operation has ended, well or not.</summary>
+    protected T Finished<T>(T operation) where T : Operation
+    {
+        StepUntil(() => operation.IsDone);
+        return operation;
+    }
+
     /// <summary>The texts of the error lines since the last call, which now count as expected.</summary>
     protected List<string> TakeErrors()
     {

@@ -34,7 +34,7 @@ public sealed class AssetLoad<T> : Operation where T : EngineObject
                     TryRead();
             });
         }
-        catch (AssetException fault)
+        catch (Exception fault)
         {
             Fail(fault.Message);
         }

@@ -7,8 +7,6 @@ internal static class References
     {
         try
         {
-            if (type == typeof(Mesh) && Enum.GetNames<Primitive>().Contains(node.Text, StringComparer.OrdinalIgnoreCase))
-                return Mesh.Of(Enum.Parse<Primitive>(node.Text, ignoreCase: true));
             if (node.Text is not ['.' or '/', ..])
                 return AssetStore.Current.Get(node.Text, type);
 

@@ -1,0 +1,85 @@
+namespace Orvane.Engine.Tests;
+
+public sealed class AssetLoadTests : EngineTest
+{
+    [Fact]
+    public void A_load_ends_in_the_next_frame_and_one_address_gives_one_asset_while_it_lives()
+    {
+        Package.Write("Data/Soup.asset.json", """{ "$type": "Recipe", "servings": 4 }""");
+
+        var (first, second) = (Assets.Load<Recipe>("Data/Soup.asset"), Assets.Load("Data/Soup.asset", typeof(DataAsset)));
+        Assert.False(first.IsDone);
+        Step();
+
+        Assert.Equal(("Soup", 4), (first.Asset!.Name, first.Asset.Servings));
+        Assert.Same(first.Asset, second.Asset);
+        EngineObject.DestroyImmediate(first.Asset);
+        Assert.True(Assets.LoadNow<Recipe>("Data/Soup.asset").IsAlive());
+    }
+
+    [Fact]
+    public void A_file_of_no_other_kind_is_a_text_without_its_byte_order_mark()
+    {
+        Package.Write("levels.json", "\uFEFF[\"关卡\"]");
+
+        Assert.Equal("[\"关卡\"]", Assets.LoadNow<TextAsset>("levels.json").Text);
+    }
+
+    [Theory]
+    [InlineData("Gone.png", "There is no asset at the address \"Gone.png\"")]
+    [InlineData("", "There is no asset")]
+    [InlineData("Notes.txt", "expected a Texture, but found Notes (TextAsset)")]
+    [InlineData("Broken.png", "Broken.png: ")]
+    [InlineData("Broken.wav", "Broken.wav: ")]
+    public void A_load_that_fails_is_logged_with_its_address(string address, string reason)
+    {
+        foreach (var file in new[] { "Notes.txt", "Broken.png", "Broken.wav" })
+            Package.Write(file, "words");
+
+        var load = Assets.Load<Texture>(address);
+        Step();
+
+        Assert.Null(load.Asset);
+        Assert.StartsWith($"Could not load {address}: {reason}", load.Error);
+        Assert.Equal([load.Error!], TakeErrors());
+    }
+
+    [Fact]
+    public void No_address_reaches_outside_the_package()
+    {
+        var secret = Data.Write("secret.txt", "private");
+
+        Assert.Throws<AssetException>(() => Assets.LoadNow<TextAsset>(secret));
+        Assert.Throws<AssetException>(() => Assets.LoadNow<TextAsset>(Path.GetRelativePath(Package.Root, secret)));
+    }
+
+    [Fact]
+    public void A_scene_replaces_all_but_the_persistent_objects_and_is_whole_before_anything_is_created()
+    {
+        Package.Write("Level.scene", """
+            { "objects": [{ "name": "Hero", "components": { "Specimen": { "friend": "/Gate" } } }, { "name": "Gate" }] }
+            """);
+        var (old, kept) = (new SceneObject("Old"), new SceneObject("Kept") { IsPersistent = true });
+        StepSeconds(1);
+
+        var load = Assets.LoadScene("Level.scene");
+        Assert.True(old.IsAlive());
+        Step();
+
+        Assert.True(load.Succeeded);
+        Assert.Equal([kept.Name, "Hero", "Gate"], Scene.Objects.Select(found => found.Name));
+        Assert.True(Scene.FindComponent<Specimen>()!.AtCreation!.Value.FriendWasInScene);
+        Assert.Equal(0, Time.SinceSceneLoad);
+    }
+
+    [Fact]
+    public void A_malformed_scene_leaves_the_present_one_alone()
+    {
+        Package.Write("Level.scene", """{ "objects": [{ "name": "Hero" }, { "nmae": "Gate" }] }""");
+        var old = new SceneObject("Old");
+
+        Assert.Throws<AssetException>(() => Assets.LoadSceneNow("Level.scene"));
+
+        Assert.Equal([old], Scene.Objects);
+    }
+}

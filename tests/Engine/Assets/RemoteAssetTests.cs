@@ -1,0 +1,167 @@
+using System.Text;
+
+namespace Orvane.Engine.Tests;
+
+public sealed class RemoteAssetTests : BucketTest
+{
+    private const string Meal = """{ "$type": "Recipe", "servings": 2, "sides": ["Shared/Bread 1.asset"] }""";
+    private const string Bread = """{ "$type": "Recipe", "servings": 9 }""";
+
+    public RemoteAssetTests()
+    {
+        Source.Write("Menu/Meal.asset.json", Meal);
+        Source.Write("Shared/Bread 1.asset", Bread);
+        Source.Write("Other.txt", "not wanted");
+        Source.Write("labels.json", """{ "menu": ["Menu"] }""");
+        Publish();
+    }
+
+    [Fact]
+    public void A_label_stands_for_its_assets_and_what_they_refer_to()
+    {
+        Package.Write("Local/Tip.txt", "tip");
+        Package.Write("labels.json", """{ "menu": ["Local/Tip.txt"] }""");
+        Connect();
+
+        Assert.Equal(Meal.Length + Bread.Length, Finished(RemoteAssets.MeasureDownload(["menu", "unknown"])).Bytes);
+        Assert.True(Finished(RemoteAssets.Download(["menu"])).Succeeded);
+
+        Assert.Equal(0, Finished(RemoteAssets.MeasureDownload(["menu"])).Bytes);
+        Assert.Equal(2, FileRequests);
+        Assert.Equal(["Menu/Meal.asset", "Local/Tip.txt"], Assets.WithLabel("menu").Select(location => location.Address));
+    }
+
+    [Fact]
+    public void Loading_downloads_what_is_missing_once_and_the_bucket_wins_over_the_package()
+    {
+        Package.Write("Shared/Bread 1.asset", """{ "$type": "Recipe", "servings": 1 }""");
+        Package.Write("Lunch.asset", Meal);
+        Connect();
+
+        var loads = new[] { "Menu/Meal.asset", "Menu/Meal.asset", "Lunch.asset" }.Select(Assets.Load<Recipe>).ToList();
+
+        Assert.All(loads, load => Assert.Equal(9, Finished(load).Asset!.Sides[0].Servings));
+        Assert.Equal(2, FileRequests);
+    }
+
+    [Theory]
+    [InlineData("down")]
+    [InlineData("silent")]
+    [InlineData("garbled")]
+    public void A_cached_game_starts_although_the_server_is(string trouble)
+    {
+        Connect();
+        Finished(RemoteAssets.Download(["menu"]));
+        Restart();
+        Server.Serve("catalog.json", "<html>");
+        if (trouble == "down")
+            Server.Dispose();
+        if (trouble == "silent")
+            Server.StaySilent("catalog.json");
+
+        Connect();
+        var load = Assets.Load<Recipe>("Menu/Meal.asset");
+        if (trouble == "silent")
+            Step(frameTime: WebRequest.StallLimit);
+
+        Assert.Equal(2, Finished(load).Asset!.Servings);
+    }
+
+    [Fact]
+    public void A_new_publication_replaces_only_what_changed()
+    {
+        Connect();
+        Finished(RemoteAssets.Download(["menu"]));
+        Source.Write("Shared/Bread 1.asset", Bread.Replace('9', '8'));
+        Publish();
+        Restart();
+        Connect();
+
+        Assert.Equal(8, Finished(Assets.Load<Recipe>("Menu/Meal.asset")).Asset!.Sides[0].Servings);
+        Assert.Equal(3, FileRequests);
+        Assert.Equal(2, CachedFiles.Count);
+    }
+
+    [Fact]
+    public void A_file_that_went_bad_in_the_cache_is_downloaded_again()
+    {
+        Connect();
+        Finished(RemoteAssets.Download(["menu"]));
+        CachedFiles.ForEach(file => File.WriteAllBytes(file, new byte[new FileInfo(file).Length]));
+
+        Assert.Equal(9, Finished(Assets.Load<Recipe>("Menu/Meal.asset")).Asset!.Sides[0].Servings);
+    }
+
+    [Fact]
+    public void A_file_with_other_bytes_than_the_catalog_says_never_enters_the_cache()
+    {
+        Server.Serve(BucketPathOf("Other.txt"), "NOT WANTED");
+        Connect();
+
+        Assert.Contains("MD5", Finished(Assets.Load<TextAsset>("Other.txt")).Error);
+        Assert.Single(TakeErrors());
+        Assert.Empty(CachedFiles);
+    }
+
+    [Fact]
+    public void With_no_catalog_at_all_the_size_is_unknown_until_the_server_is_back()
+    {
+        Server.Fail("catalog.json");
+        Finished(Connect());
+        Assert.Contains("500", Finished(RemoteAssets.MeasureDownload(["menu"])).Error);
+
+        Server.Forget("catalog.json");
+        Assert.True(Finished(RemoteAssets.MeasureDownload(["menu"])).Bytes > 0);
+    }
+
+    [Fact]
+    public void A_bucket_without_a_catalog_has_no_assets()
+    {
+        Server.Fail("catalog.json", 404);
+        Connect();
+
+        Assert.True(Finished(RemoteAssets.Download(["menu"])).Succeeded);
+        Assert.Empty(Lines);
+    }
+
+    [Theory]
+    [InlineData("file", "../../escaped.txt")]
+    [InlineData("file", "/escaped.txt")]
+    [InlineData("md5", "../../../../../../../escaped.txt")]
+    public void A_catalog_that_reaches_outside_the_cache_is_refused(string member, string value)
+    {
+        var entry = $$"""{ "{{member}}": "{{value}}", "address": "a", "file": "a", "size": 1, "md5": "{{Md5.Of("x"u8)}}" }""";
+        Server.Serve("catalog.json", $$"""{ "assets": [{{entry}}] }""");
+        Connect();
+
+        Assert.Contains($"assets[0].{member}", Finished(RemoteAssets.Download([])).Error);
+        Assert.Empty(Directory.GetFileSystemEntries(Data.Root));
+    }
+
+    [Fact]
+    public void A_mutated_catalog_is_read_or_refused_by_name()
+    {
+        var (random, original) = (new Random(2), File.ReadAllBytes(Published["catalog.json"]));
+        Assert.Contains("\"dependencies\"", Encoding.UTF8.GetString(original));
+        for (var i = 0; i < 2000; i++)
+        {
+            byte[] bytes = [.. original];
+            bytes[random.Next(bytes.Length)] = (byte)random.Next(256);
+            if (Record.Exception(() => Catalog.Parse(bytes)) is { } error)
+                Assert.StartsWith("catalog.json, line ", Assert.IsType<AssetException>(error).Message);
+        }
+    }
+
+    [Theory]
+    [InlineData("labels.json", """{ "menu": ["Mneu"] }""", "labels.json, line 1, menu[0]: there is no asset or folder")]
+    [InlineData("Menu/Meal.asset", "{}", "Menu/Meal.asset and Menu/Meal.asset.json have the same address")]
+    [InlineData("Broken.prefab", "{", "Broken.prefab, line 1")]
+    public void Publishing_a_faulty_folder_leaves_the_catalog_as_it_was(string file, string text, string complaint)
+    {
+        var before = File.ReadAllText(Published["catalog.json"]);
+        Source.Write(file, text);
+
+        Assert.StartsWith(complaint, Assert.Throws<AssetException>(Publish).Message);
+        Assert.Equal(before, File.ReadAllText(Published["catalog.json"]));
+    }
+}
