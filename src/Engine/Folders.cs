@@ -5,7 +5,7 @@ namespace Orvane.Engine;
 /// <summary>Care in dealing with the file system.</summary>
 public static class Folders
 {
-    /// <summary>Gives the full path of something inside the folder; false for a path that is absolute, empty or leads out.</summary>
+    /// <summary>Gives the full path of something inside the folder; false if the path is absolute or leads out.</summary>
     public static bool TryGetPathInside(string folder, string relativePath, [NotNullWhen(true)] out string? fullPath)
     {
         fullPath = null;

@@ -3,7 +3,7 @@ using System.Text;
 
 namespace Orvane.Tests.Support;
 
-/// <summary>A request as it arrived. <paramref name="Target"/> is the raw path with its query; header names match in any case.</summary>
+/// <summary>A request as it arrived. <paramref name="Target"/> is the raw path and query. Header names ignore case.</summary>
 public sealed record ReceivedRequest(string Method, string Target, IReadOnlyDictionary<string, string> Headers, byte[] Body)
 {
     /// <summary>The unescaped path, with its leading slash and without the query.</summary>

@@ -10,8 +10,7 @@ public sealed class StreamedReply(long? length)
 
     public void Send(string text) => Send(Encoding.UTF8.GetBytes(text));
 
-    public void Send(byte[] piece) =>
-        _wire.Writer.TryWrite(length == null ? [.. Encoding.ASCII.GetBytes($"{piece.Length:X}\r\n"), .. piece, .. "\r\n"u8] : piece);
+    public void Send(byte[] piece) => _wire.Writer.TryWrite(length == null ? AsChunk(piece) : piece);
 
     /// <summary>Ends the body properly.</summary>
     public void End()
@@ -29,4 +28,6 @@ public sealed class StreamedReply(long? length)
         await foreach (var bytes in _wire.Reader.ReadAllAsync(exchange.Closing))
             await exchange.Send(bytes);
     }
+
+    private static byte[] AsChunk(byte[] piece) => [.. Encoding.ASCII.GetBytes($"{piece.Length:X}\r\n"), .. piece, .. "\r\n"u8];
 }

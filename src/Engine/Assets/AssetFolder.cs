@@ -37,5 +37,6 @@ internal sealed class AssetFolder(string root)
     }
 
     private static bool Covers(string pattern, string file) =>
-        AssetAddress.Of(pattern) == AssetAddress.Of(file) || file.StartsWith($"{pattern.TrimEnd('/')}/", StringComparison.Ordinal);
+        AssetAddress.Of(pattern) == AssetAddress.Of(file) ||
+        file.StartsWith($"{pattern.TrimEnd('/')}/", StringComparison.Ordinal);
 }

@@ -13,7 +13,8 @@ public static class Assets
     public static AssetLoad<T> Load<T>(string address) where T : EngineObject => new(address, () => LoadNow<T>(address));
 
     /// <inheritdoc cref="Load{T}"/>
-    public static AssetLoad<EngineObject> Load(string address, Type type) => new(address, () => AssetStore.Current.Get(address, type));
+    public static AssetLoad<EngineObject> Load(string address, Type type) =>
+        new(address, () => AssetStore.Current.Get(address, type));
 
     /// <summary>Loads an asset that is in the package or already downloaded, before returning.</summary>
     /// <exception cref="AssetException">It is missing, malformed or of another type.</exception>

@@ -31,7 +31,10 @@ internal sealed class PreferencesFile
     {
         try
         {
-            using var file = _mustNotOverwrite ? throw new IOException($"{Location} could not be read.") : new AtomicFile(Location);
+            if (_mustNotOverwrite)
+                throw new IOException($"{Location} could not be read.");
+
+            using var file = new AtomicFile(Location);
             using (var json = new Utf8JsonWriter(file.Stream, new JsonWriterOptions { Indented = true }))
                 WriteSections(json, values);
             file.Commit();
@@ -71,7 +74,7 @@ internal sealed class PreferencesFile
     {
         try
         {
-            var aside = Enumerable.Range(1, int.MaxValue).Select(n => $"{Location}.damaged-{n}").First(path => !Path.Exists(path));
+            var aside = Enumerable.Range(1, int.MaxValue).Select(n => $"{Location}.damaged-{n}").First(p => !Path.Exists(p));
             File.Move(Location, aside);
             Log.Warning($"The preferences are damaged, and were set aside as {aside}: {damage}");
         }

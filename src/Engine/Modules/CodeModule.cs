@@ -22,7 +22,7 @@ public sealed class CodeModule
 
     public Assembly Assembly { get; }
 
-    /// <summary>Loads a module into a context of its own, in which it shares the player's assemblies. None of its code runs.</summary>
+    /// <summary>Loads a module into a context of its own that shares the player's assemblies. None of its code runs.</summary>
     /// <exception cref="ModuleException">The bytes are no module, or its types cannot be read.</exception>
     public static CodeModule Load(byte[] bytes) =>
         new(Explain("The bytes are no module", () => new AssemblyLoadContext("Module").LoadFromStream(new MemoryStream(bytes))));

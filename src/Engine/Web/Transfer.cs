@@ -37,7 +37,8 @@ internal sealed class Transfer(string url, WebTraffic traffic, CancellationToken
             if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https"))
                 return "The address is no HTTP or HTTPS address.";
 
-            using var response = await traffic.ClientFor(uri).GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, cancellation);
+            var client = traffic.ClientFor(uri);
+            using var response = await client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, cancellation);
             _statusCode = (int)response.StatusCode;
             Volatile.Write(ref _length, response.Content.Headers.ContentLength ?? 0);
             Interlocked.Increment(ref _signsOfLife);

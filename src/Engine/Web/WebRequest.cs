@@ -58,7 +58,7 @@ public class WebRequest : Operation, IDisposable
     /// <summary>Fetches a body into memory. The time-out is in seconds, for the whole request; 0 is none.</summary>
     public static WebRequest Get(string url, float timeout = 0) => new(url, timeout, transfer => transfer.ReceiveBody());
 
-    /// <summary>Fetches a body into a file, which is replaced only by a whole one with the MD5 and the size, where given.</summary>
+    /// <summary>Fetches a body into a file, but only a whole one with the MD5 and the size, where those are given.</summary>
     public static WebRequest Download(string url, string path, string? md5 = null, long? size = null) =>
         new(url, timeout: 0, transfer => transfer.ReceiveFile(path, md5, size));
 
@@ -68,7 +68,8 @@ public class WebRequest : Operation, IDisposable
         if (url.IndexOf("://", StringComparison.Ordinal) is > 0 and var colon && Uri.CheckSchemeName(url[..colon]))
             return url;
         var rest = url.TrimStart('/');
-        return Uri.TryCreate($"http://{rest}", UriKind.Absolute, out var plain) && plain.IsLoopback ? $"http://{rest}" : $"https://{rest}";
+        var isLoopback = Uri.TryCreate($"http://{rest}", UriKind.Absolute, out var plain) && plain.IsLoopback;
+        return isLoopback ? $"http://{rest}" : $"https://{rest}";
     }
 
     /// <summary>Gives up. The request still ends in a later frame, as a failure; one that is done is left as it is.</summary>

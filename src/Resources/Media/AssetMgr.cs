@@ -15,7 +15,7 @@ public class AssetMgr : MonoSingleton<AssetMgr>
     /// <summary>The type of each preloaded asset, by address.</summary>
     public readonly Dictionary<string, Type> componentTypeCache = [];
 
-    /// <summary>The procedure to start as a routine. With <paramref name="isClear"/> it empties the download cache first.</summary>
+    /// <summary>The procedure to start as a routine. <paramref name="isClear"/> empties the download cache first.</summary>
     public IEnumerator DownloadOrLoad(List<string> labels, bool isClear)
     {
         while (!RemoteAssets.IsReady)

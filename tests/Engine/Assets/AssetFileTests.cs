@@ -123,9 +123,9 @@ public sealed class AssetFileTests : EngineTest
     {
         for (var i = 0; i < 40; i++)
         {
-            var next = $$"""{ "template": "Bomb{{i + 1}}.prefab" }""";
+            var copies = string.Join(',', Enumerable.Repeat($$"""{ "template": "Bomb{{i + 1}}.prefab" }""", 60));
             Package.Write($"Chain{i}.asset", $$"""{ "$type": "Recipe", "sides": ["Chain{{i + 1}}.asset"] }""");
-            Package.Write($"Bomb{i}.prefab", i == 3 ? "{}" : $"{{ \"children\": [{string.Join(',', Enumerable.Repeat(next, 60))}] }}");
+            Package.Write($"Bomb{i}.prefab", i == 3 ? "{}" : $"{{ \"children\": [{copies}] }}");
         }
 
         Assert.Contains("depth", Assert.Throws<AssetException>(() => Template(new string('[', 100_000))).Message);

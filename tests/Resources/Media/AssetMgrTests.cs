@@ -1,5 +1,4 @@
 using Orvane.Services;
-using Ventrel.Core;
 using Ventrel.Patterns;
 using static Orvane.Services.NotificationConst;
 
@@ -119,7 +118,7 @@ public sealed class AssetMgrTests : BucketTest
         _heard.Clear();
         var observer = new Observer(heard => _heard.Add((heard.Name, heard.Body)), this);
         foreach (var name in typeof(NotificationConst).GetFields())
-            View.Instance.RegisterObserver((string)name.GetValue(null)!, observer);
+            Ventrel.Core.View.Instance.RegisterObserver((string)name.GetValue(null)!, observer);
 
         Connect();
         return AssetMgr.Instance.StartRoutine(AssetMgr.Instance.DownloadOrLoad(labels, isClear));

@@ -6,7 +6,8 @@ internal static class AssetFormats
     private static readonly Format Raw = new(typeof(TextAsset), (_, bytes) => new TextAsset(bytes));
     private static readonly Format Sound = new(typeof(AudioClip), (file, bytes) => AudioClip.Decode(NameOf(file), bytes));
     private static readonly Format Picture = new(typeof(Texture), (file, bytes) => Texture2D.Decode(bytes, NameOf(file)));
-    private static readonly Format Glsl = new(typeof(Shader), (file, bytes) => Shader.Parse(Utf8Text.Decode(bytes), NameOf(file)));
+    private static readonly Format Glsl =
+        new(typeof(Shader), (file, bytes) => Shader.Parse(Utf8Text.Decode(bytes), NameOf(file)));
 
     private static readonly Dictionary<string, Format> ByEnding = new(StringComparer.OrdinalIgnoreCase)
     {

@@ -44,7 +44,8 @@ internal sealed class AssetTypes
     // Most types lie in the namespace that their assembly is named after, which spares start-up the reading of all types.
     private static IEnumerable<Type> InPlayer(string name) =>
         name.Length > 0 && name.All(char.IsAsciiLetterOrDigit) &&
-        PlayerAssemblies.Select(assembly => assembly.GetType($"{assembly.GetName().Name}.{name}")).FirstOrDefault(IsNameable) is { } type
+        PlayerAssemblies.Select(assembly => assembly.GetType($"{assembly.GetName().Name}.{name}"))
+            .FirstOrDefault(IsNameable) is { } type
             ? [type]
             : PlayerTypes[name];
 

@@ -49,9 +49,8 @@ internal static class PlainValues
         try
         {
             var number = Convert.ChangeType(text, type, CultureInfo.InvariantCulture);
-            return number is float.PositiveInfinity or float.NegativeInfinity or double.PositiveInfinity or double.NegativeInfinity
-                ? throw new OverflowException()
-                : number;
+            var isInfinite = number is float or double && double.IsInfinity(Convert.ToDouble(number));
+            return isInfinite ? throw new OverflowException() : number;
         }
         catch (Exception fault) when (fault is FormatException or OverflowException or InvalidCastException)
         {
@@ -74,7 +73,7 @@ internal static class PlainValues
     };
 
     private static Color ReadColor(FileNode node) =>
-        node.IsArray ? new Color(node.Items.Count == 3 ? new Vector4(new Vector3(Floats(node, 3)), 1) : new Vector4(Floats(node, 4)))
+        node.IsArray ? new Color(new Vector4(node.Items.Count == 3 ? [.. Floats(node, 3), 1] : Floats(node, 4)))
         : Color.TryParse(node.Text, out var color) ? color
         : throw node.Error($"\"{node.Text}\" is not a colour such as \"#RRGGBB\" or \"#RRGGBBAA\".");
 

@@ -1,6 +1,6 @@
 namespace Orvane.Engine;
 
-/// <summary>Follows a path inside the file ("./Child", "../Sibling#Button", "/From/Root") or the address of another asset.</summary>
+/// <summary>Follows a path inside the file ("./Child", "../Sibling#Button", "/From/Root") or an asset's address.</summary>
 internal static class References
 {
     public static EngineObject Resolve(FileNode node, Type type, Transform? owner)

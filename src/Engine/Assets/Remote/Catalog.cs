@@ -2,7 +2,7 @@ using System.Text.Json;
 
 namespace Orvane.Engine;
 
-/// <summary>One remote asset. <paramref name="File"/> is its path below the bucket's asset folder, after the MD5's folder.</summary>
+/// <summary>One remote asset. <paramref name="File"/> is its path in the folder that it was published from.</summary>
 internal sealed record CatalogEntry(string Address, string File, long Size, string Md5, string[] Labels, string[] Dependencies)
 {
     /// <summary>Where the file lies in the bucket. Each version has a place of its own, so an older catalog stays true.</summary>

@@ -40,5 +40,6 @@ internal static class DownloadCache
         }
     }
 
-    private static bool Holds(CatalogEntry entry) => new FileInfo(PathOf(entry)) is { Exists: true } file && file.Length == entry.Size;
+    private static bool Holds(CatalogEntry entry) =>
+        new FileInfo(PathOf(entry)) is { Exists: true } file && file.Length == entry.Size;
 }

@@ -36,10 +36,9 @@ internal sealed class StoredType
     /// <summary>Whether the type is .NET's own. Files and copies stay out of those, collections and vectors apart.</summary>
     public static bool BelongsToRuntime(Type type) => type.Namespace?.Split('.')[0] is "System" or "Microsoft";
 
-    /// <summary>The member that a file means by that name, or null. An exact spelling wins, then the most derived class.</summary>
+    /// <summary>The member of that name, or null. An exact spelling wins, then the most derived class.</summary>
     public StoredMember? Find(string name) =>
-        (_slots.FindLast(slot => slot.Info.Name == name) ??
-         _slots.FindLast(slot => slot.Info.Name.AsSpan().TrimStart('_').Equals(name, StringComparison.OrdinalIgnoreCase)))?.Member;
+        (_slots.FindLast(slot => slot.Info.Name == name) ?? _slots.FindLast(slot => slot.AnswersTo(name)))?.Member;
 
     public object Create() =>
         HasDefaultConstructor ? Activator.CreateInstance(_type, nonPublic: true)! : RuntimeHelpers.GetUninitializedObject(_type);
@@ -80,5 +79,7 @@ internal sealed class StoredType
         public bool IsStored { get; set; } = !IsMarked<NotStoredAttribute>(info);
 
         public StoredMember Member => field ??= StoredMember.For(Info);
+
+        public bool AnswersTo(string name) => Info.Name.AsSpan().TrimStart('_').Equals(name, StringComparison.OrdinalIgnoreCase);
     }
 }
