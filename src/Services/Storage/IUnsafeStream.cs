@@ -1,0 +1,10 @@
+namespace Orvane.Services;
+
+/// <summary>A stream that also works on raw memory. The caller vouches for the bytes from offset to offset + count - 1.</summary>
+public unsafe interface IUnsafeStream
+{
+    /// <summary>Reads up to <paramref name="count"/> bytes, and gives their number.</summary>
+    int Read(byte* buffer, int offset, int count);
+
+    void Write(byte* buffer, int offset, int count);
+}

@@ -1,0 +1,30 @@
+namespace Orvane.Services;
+
+/// <summary>The checksum of zip entries, which .NET's reader reports but does not check.</summary>
+internal static class Crc32
+{
+    private const uint Polynomial = 0xEDB88320;
+
+    private static readonly uint[] Table = [.. Enumerable.Range(0, 256).Select(value => Remainder((uint)value))];
+
+    /// <summary>Reads the stream to its end.</summary>
+    public static (long Length, uint Checksum) Measure(Stream content)
+    {
+        var (length, state) = (0L, uint.MaxValue);
+        Span<byte> buffer = stackalloc byte[16 * 1024];
+        while (content.Read(buffer) is > 0 and var count)
+        {
+            foreach (var value in buffer[..count])
+                state = Table[(byte)(state ^ value)] ^ (state >> 8);
+            length += count;
+        }
+        return (length, ~state);
+    }
+
+    private static uint Remainder(uint value)
+    {
+        for (var bit = 0; bit < 8; bit++)
+            value = (value >> 1) ^ ((value & 1) * Polynomial);
+        return value;
+    }
+}
