@@ -74,8 +74,8 @@ public static partial class GameStringUtils
     {
         return SplitSeconds(time) switch
         {
-            (>= 24 and var hours, _, _) => Pair(hours / 24, 'd', hours % 24, 'h'),
-            (> 0 and var hours, var minutes, _) => Pair(hours, 'h', minutes, 'm'),
+            ( >= 24 and var hours, _, _) => Pair(hours / 24, 'd', hours % 24, 'h'),
+            ( > 0 and var hours, var minutes, _) => Pair(hours, 'h', minutes, 'm'),
             (_, > 0 and var minutes, var seconds) => Pair(minutes, 'm', seconds, 's'),
             (_, _, var seconds) => $"{seconds}s",
         };
