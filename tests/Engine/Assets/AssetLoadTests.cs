@@ -18,6 +18,27 @@ public sealed class AssetLoadTests : EngineTest
     }
 
     [Fact]
+    public void The_ending_of_a_file_decides_how_it_is_read()
+    {
+        Package.Write("Tone.mp3", TestSounds.ToneMp3());
+        Package.Write("Tone.wav", TestSounds.ToneWav(1));
+        Package.Write("Icon.asset.png", new Texture2D(3, 1).EncodePng());
+        Package.Write("Flat.shader.glsl", "#pass\nvoid main() { FragColor = Tint; }");
+        Package.Write("Wedge.mesh", """{ "positions": [[0, 0, 0], [0, 2, 0], [1, 0, 0]], "triangles": [0, 1, 2] }""");
+        Package.Write("Door.controller", """{ "states": [{ "name": "Open", "clip": { "name": "Swing", "length": 1 } }] }""");
+        Package.Write("Gate.overrideController", """
+            { "original": "Door.controller", "overrides": { "Swing": { "name": "Lift", "length": 2 } } }
+            """);
+
+        Assert.True(Assets.LoadNow<AudioClip>("Tone.mp3").Length > 0);
+        Assert.Equal(1, Assets.LoadNow<AudioClip>("Tone.wav").Length);
+        Assert.Equal(3, Assets.LoadNow<Texture2D>("Icon.asset").Width);
+        Assert.Single(Assets.LoadNow<Shader>("Flat.shader").Passes);
+        Assert.Equal(2, Assets.LoadNow<Mesh>("Wedge.mesh").Bounds.Size.Y);
+        Assert.Equal("Lift", Assets.LoadNow<AnimatorController>("Gate.overrideController").Clips.Single().Name);
+    }
+
+    [Fact]
     public void A_file_of_no_other_kind_is_a_text_without_its_byte_order_mark()
     {
         Package.Write("levels.json", "\uFEFF[\"关卡\"]");
