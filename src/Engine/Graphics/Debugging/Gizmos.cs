@@ -25,7 +25,7 @@ public static class Gizmos
     public static void Line(Vector3 from, Vector3 to, Color color)
     {
         if (IsEnabled)
-            GizmoLayer.Current.AddLine(from, to, color);
+            GizmoShapes.Current.AddLine(from, to, color);
     }
 
     public static void Sphere(Vector3 center, float radius) => Solid(Primitive.Sphere, center, new Vector3(2 * radius));
@@ -91,14 +91,14 @@ public static class Gizmos
     public static void Label(string text)
     {
         if (IsEnabled)
-            GizmoLayer.Current.AddLabel(text, null, Color);
+            GizmoLabels.Current.Add(text, null, Color);
     }
 
     /// <summary>Writes a text beside a point of the world.</summary>
     public static void Label(Vector3 position, string text)
     {
-        if (IsEnabled && Camera.Main?.WorldToScreen(position) is { Z: > 0 } point)
-            GizmoLayer.Current.AddLabel(text, point.AsVector2(), Color);
+        if (IsEnabled)
+            GizmoLabels.Current.Add(text, position, Color);
     }
 
     internal static void Gather()
@@ -106,6 +106,12 @@ public static class Gizmos
         if (IsEnabled)
             Behaviours.Current.DrawGizmos();
         ResetPen();
+    }
+
+    internal static void Clear()
+    {
+        GizmoShapes.Current.Clear();
+        GizmoLabels.Current.Clear();
     }
 
     internal static void ResetPen() => (Color, Matrix) = (Color.White, Matrix4x4.Identity);
@@ -116,7 +122,7 @@ public static class Gizmos
     private static void Solid(Mesh mesh, in Matrix4x4 placement)
     {
         if (IsEnabled)
-            GizmoLayer.Current.AddSolid(mesh, placement, Color);
+            GizmoShapes.Current.AddSolid(mesh, placement, Color);
     }
 
     /// <summary>Draws curves in a space of its own.</summary>

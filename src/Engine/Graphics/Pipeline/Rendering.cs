@@ -26,11 +26,10 @@ public static class Rendering
     {
         Gizmos.Gather();
         RenderCameras();
-        if (Canvases.Current.HasOverlay)
+        if (Canvases.Current.HasOverlay || !GizmoLabels.Current.IsEmpty)
             Log.Guard(Canvases.Current.OverlayCamera, Render);
-        GizmoLayer.Current.DrawLabels(Device);
 
-        GizmoLayer.Current.Clear();
+        Gizmos.Clear();
         ImmediateMeshes.Current.Clear();
         RenderTexturePool.Current.EndFrame();
 
@@ -68,13 +67,15 @@ public static class Rendering
         list.Open(camera);
         Shared.Sources.ForEach(static source => source.Draw(Shared.List));
         ImmediateMeshes.Current.Draw(list);
+        if (camera == Canvases.Current.OverlayCamera)
+            GizmoLabels.Current.Draw(list);
 
         var view = ViewOf(camera, list);
         var stage = RentStage(view, list);
         Device.BeginView(stage == null ? view : view with { Target = stage, Area = stage.Area });
         list.Submit(Device);
         if (camera == Camera.Main)
-            GizmoLayer.Current.DrawShapes(Device);
+            GizmoShapes.Current.Draw(Device);
 
         if (stage != null)
             Device.Blit(stage, view.Target, view.Area, null, 0);

@@ -3,8 +3,8 @@ using System.Runtime.InteropServices;
 
 namespace Orvane.Engine;
 
-/// <summary>The gizmos of this frame, kept until they are drawn over it.</summary>
-internal sealed class GizmoLayer
+/// <summary>The debug lines and solids of this frame, kept until they are drawn over it.</summary>
+internal sealed class GizmoShapes
 {
     // The body that a solid gizmo covers should still show.
     private static readonly Color SeeThrough = new(1, 1, 1, 0.6f);
@@ -12,18 +12,14 @@ internal sealed class GizmoLayer
     private readonly Material _material = new() { Name = "Gizmos", Blend = BlendMode.Alpha, IgnoresDepth = true };
     private readonly List<Vertex> _lines = [];
     private readonly List<(Mesh Mesh, MeshCopy Copy)> _solids = [];
-    private readonly List<(string Text, Vector2? Place, Color Color)> _labels = [];
 
-    public static GizmoLayer Current => ProcessWide<GizmoLayer>.Value;
+    public static GizmoShapes Current => ProcessWide<GizmoShapes>.Value;
 
     public void AddLine(Vector3 from, Vector3 to, Color color) => _lines.AddRange([new(from, default, color), new(to, default, color)]);
 
     public void AddSolid(Mesh mesh, in Matrix4x4 placement, Color color) => _solids.Add((mesh, new(placement, color * SeeThrough)));
 
-    /// <summary>A label without a place on the screen joins the column at the top left.</summary>
-    public void AddLabel(string text, Vector2? place, Color color) => _labels.Add((text, place, color));
-
-    public void DrawShapes(IGraphicsDevice device)
+    public void Draw(IGraphicsDevice device)
     {
         foreach (var (mesh, copy) in _solids)
         {
@@ -34,14 +30,9 @@ internal sealed class GizmoLayer
             device.DrawLines(CollectionsMarshal.AsSpan(_lines), new Paint(_material));
     }
 
-    public void DrawLabels(IGraphicsDevice device)
-    {
-    }
-
     public void Clear()
     {
         _lines.Clear();
         _solids.Clear();
-        _labels.Clear();
     }
 }
