@@ -25,7 +25,7 @@ internal sealed class HubSuite : ISuite
             View.Instance.RegisterObserver(name, new Observer(listener.Hear, listener));
         }
 
-        yield return new("hub send to 8 observers among 64 names, against a dictionary", Measure.Ratio(Send, SendPlainly), 2, "x");
+        yield return new("hub send, 8 observers, 64 names, against a dictionary", Measure.Ratio(Send, SendPlainly), 2, "x");
         yield return new("hub send, allocated", Measure.Bytes(Send), 0, "B");
 
         foreach (var (name, listener) in pairs)

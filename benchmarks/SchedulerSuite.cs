@@ -22,7 +22,7 @@ internal sealed class SchedulerSuite : ISuite
         var handlers = Enumerable.Range(0, FiringEntries).Select(_ => (UpdatorHandler)new Counter().Count).ToList();
         int[] ids = [.. handlers.Select(handler => OrvaneScheduler.AddFrameLimitUpdator(1, handler))];
 
-        yield return new("scheduler, 10,000 entries firing, against a list of delegates", Measure.Ratio(Frames, CallPlainly), 4, "x");
+        yield return new("scheduler, 10,000 entries firing, against a plain list", Measure.Ratio(Frames, CallPlainly), 4, "x");
         yield return new("scheduler firing, allocated", Measure.Bytes(Frames), 0, "B");
         RemoveAll(ids);
 
@@ -49,7 +49,6 @@ internal sealed class SchedulerSuite : ISuite
         {
             var few = AmongEntries(100, isRandom, Measure.Seconds);
             var many = AmongEntries(100_000, isRandom, Measure.Seconds);
-            Console.Error.WriteLine($"{few / ReplacementsPerRound * 1e9} {many / ReplacementsPerRound * 1e9}"); //DBG
             yield return new($"scheduler add and remove {order}, 100,000 against 100", many / few, 2, "x");
         }
         yield return new("scheduler add and remove, allocated", AmongEntries(100_000, isRandom: true, Measure.Bytes), 0, "B");

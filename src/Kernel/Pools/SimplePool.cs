@@ -1,6 +1,6 @@
 namespace Orvane.Kernel;
 
-/// <summary>A <see cref="ClassPool{T}"/> that runs one action on every object it hands out, and one on each it gets back.</summary>
+/// <summary>A <see cref="ClassPool{T}"/> that runs one action on what it hands out, and one on what it gets back.</summary>
 public class SimplePool<T>(Action<T>? actionOnGet, Action<T>? actionOnRelease) where T : new()
 {
     private readonly ClassPool<T> _pool = new();

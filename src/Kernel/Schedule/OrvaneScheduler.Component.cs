@@ -5,7 +5,7 @@ namespace Orvane.Kernel;
 
 public partial class OrvaneScheduler
 {
-    /// <summary>The scheduler as a scene component. A class, since a namespace of this name would hide the main scheduler.</summary>
+    /// <summary>Holds the component scheduler. A class, since a namespace of this name would hide the main scheduler.</summary>
     public static class Schedule
     {
         /// <summary>The component scheduler as an object.</summary>
@@ -33,7 +33,7 @@ public partial class OrvaneScheduler
             private const int OnlyPriority = 1;
 
             private readonly Timetable<PlainCall> _timetable = new();
-            private readonly List<Timetable<PlainCall>.Entry> _subscriptions = [];
+            private readonly List<(Action Subscriber, int Key)> _subscriptions = [];
 
             /// <summary>Raised in every late update; subscribers and entries take turns in the order of adding.</summary>
             public event Action? updateEvent
@@ -41,14 +41,15 @@ public partial class OrvaneScheduler
                 add
                 {
                     if (value != null)
-                        _subscriptions.Add(_timetable.Append(new PlainCall(static call => ((Action)call!)(), value), OnlyPriority));
+                        _subscriptions.Add((value, _timetable.AddSubscriber(new PlainCall(_ => value(), null), OnlyPriority)));
                 }
                 remove
                 {
-                    if (_subscriptions.FindLast(entry => entry.Call.Param!.Equals(value)) is not { } subscription)
+                    var index = _subscriptions.FindLastIndex(subscription => subscription.Subscriber == value);
+                    if (index < 0)
                         return;
-                    _subscriptions.Remove(subscription);
-                    _timetable.Recycle(subscription);
+                    _timetable.Remove(_subscriptions[index].Key);
+                    _subscriptions.RemoveAt(index);
                 }
             }
 
@@ -89,12 +90,13 @@ public partial class OrvaneScheduler
             /// <inheritdoc cref="Kernel.OrvaneScheduler.RunToMainThread"/>
             public static void RunToMainThread(Action action) => Placed.Posted.RunOrKeep(action);
 
-            /// <summary>Drops the subscribers and posted actions. No present entry fires again, but their ids stay valid.</summary>
+            /// <summary>Drops subscribers and posted actions. No present entry fires again, but its id stays valid.</summary>
             public static void ClearAll()
             {
                 if (Live is not { } scheduler)
                     return;
                 scheduler._timetable.Silence();
+                scheduler._subscriptions.ForEach(subscription => scheduler._timetable.Remove(subscription.Key));
                 scheduler._subscriptions.Clear();
                 Placed.Posted.Clear();
             }
@@ -161,7 +163,8 @@ public partial class OrvaneScheduler
                 DoLateUpdate();
             }
 
-            private void ReadClock() => _timetable.Realtime = UniqueMonoEventListener.instance.currentUpdateTimeInfo.realtimeSinceStartup;
+            private void ReadClock() =>
+                _timetable.Realtime = UniqueMonoEventListener.instance.currentUpdateTimeInfo.realtimeSinceStartup;
 
             private readonly record struct PlainCall(Action<object?>? Handler, object? Param) : IScheduledCall
             {

@@ -4,8 +4,8 @@ namespace Orvane.Kernel;
 
 public partial class OrvaneScheduler
 {
-    /// <summary>Steps the procedure once a frame, from the next on, to its end. Returns the id of the entry that does so.</summary>
-    /// <remarks>A procedure that it yields runs to its end first. Anything else, the engine's waits too, costs one frame.</remarks>
+    /// <summary>Steps the procedure once a frame, from the next on, to its end. Returns its entry's id.</summary>
+    /// <remarks>A yielded procedure runs to its end first. Anything else, the engine's waits too, costs one frame.</remarks>
     public static int RunYieldProcedure(IEnumerator procedure)
     {
         ArgumentNullException.ThrowIfNull(procedure);

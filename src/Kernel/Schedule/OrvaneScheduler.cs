@@ -2,7 +2,7 @@ using Orvane.Engine;
 
 namespace Orvane.Kernel;
 
-/// <summary>Delayed and repeating calls, made in the late update: lowest priority first, equal ones in the order of adding.</summary>
+/// <summary>Delayed and repeating calls in the late update: lowest priority first, then in the order of adding.</summary>
 /// <remarks>
 /// An entry fires at most once a frame and does not make up for missed intervals. What a handler throws is logged, and the
 /// entries after it wait for the next frame. Main thread only, except for <see cref="RunToMainThread"/>.
@@ -34,7 +34,7 @@ public partial class OrvaneScheduler : IUpdateFacade
 
     private static IUpdateFacade? Existing => Shared.Instance;
 
-    /// <summary>Calls the handler every so many real seconds, counted from the latest late update. Returns the entry's id.</summary>
+    /// <summary>Calls the handler every so many real seconds, counted from the latest late update. Returns an id.</summary>
     public static int AddTimeLimitUpdator(float interval, UpdatorHandler? handler, object? param = null, int priority = 1) =>
         Facade.AddTimeLimitUpdatorMethod(interval, handler, param, priority);
 
@@ -59,7 +59,7 @@ public partial class OrvaneScheduler : IUpdateFacade
     /// <summary>Switches an entry off or on. Its interval goes on passing while it is off.</summary>
     public static void SetActive(int id, bool active) => Existing?.SetActive(id, active);
 
-    /// <summary>Runs the action at once on the main thread; from any other, in the next late update, before the entries.</summary>
+    /// <summary>Runs the action at once on the main thread; from any other, at the start of the next late update.</summary>
     public static void RunToMainThread(Action action)
     {
         // Somebody has to come for it, and only the main thread may create the scheduler.

@@ -76,7 +76,8 @@ public sealed partial class Quelt_Timer
         Driver._pool.Clear();
     }
 
-    public static Stats EditorGetStats() => new(Driver._active.Count + Driver._pool.Count, Driver._pool.Count, Driver._active.Count);
+    public static Stats EditorGetStats() =>
+        new(Driver._active.Count + Driver._pool.Count, Driver._pool.Count, Driver._active.Count);
 
     public static string EditorGetMethodInfo(int eventIndex) =>
         Driver._active.ElementAtOrDefault(eventIndex)?.MethodInfo ?? "Argument out of range.";
@@ -84,7 +85,8 @@ public sealed partial class Quelt_Timer
     public static int EditorGetMethodId(int eventIndex) => Driver._active.ElementAtOrDefault(eventIndex)?.Id ?? 0;
 
     private void Schedule(
-        float delay, Callback? function, ArgCallback? argFunction, object? arguments, int iterations, float interval, Handle? handle)
+        float delay, Callback? function, ArgCallback? argFunction, object? arguments,
+        int iterations, float interval, Handle? handle)
     {
         if (function == null && argFunction == null)
         {

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Orvane.Engine;
 
 namespace Orvane.Kernel;
@@ -13,12 +14,17 @@ internal interface IScheduledCall
 /// <summary>The entries of a scheduler. Adding and removing one take constant time and, once warm, no allocation.</summary>
 /// <remarks>
 /// Each priority is a callback list: it runs in the order of adding, and an entry added while it runs waits for its next turn.
+/// Removing only strikes the id from the ledger; the next run lets go of the handler, and the gaps are closed in bulk.
 /// </remarks>
 internal sealed class Timetable<TCall> where TCall : struct, IScheduledCall
 {
-    private readonly IntHashtable<Entry> _entries = new(20);
+    private const int ToleratedGaps = 16;
+
+    private readonly Ledger _ledger = new();
     private Level? _lowestLevel;
-    private Entry? _free;
+    private int _rowCount;
+    private int _lastKey;
+    private bool _isRunning;
 
     /// <summary>The id handed out last.</summary>
     public int LastId { get; set; }
@@ -26,107 +32,118 @@ internal sealed class Timetable<TCall> where TCall : struct, IScheduledCall
     /// <summary>The real time from which a new timed entry counts.</summary>
     public float Realtime { get; set; }
 
-    /// <summary>While set, hears how many milliseconds each call took.</summary>
+    /// <summary>While set, hears how many milliseconds each call of a repeating entry took.</summary>
     public Action<TCall, long>? Measured { get; set; }
 
     public int AddTimed(float seconds, TCall call, bool once, int priority)
     {
         if (call.HasHandler)
-            return Register(Append(call, priority), isTimed: true, seconds, Realtime, once);
+            return Add(new Row(++LastId, call, seconds, IsTimed: true, once) { LastFired = Realtime }, priority);
 
         Log.Error("Add Updator Error");
         return OrvaneScheduler.INVALID;
     }
 
     public int AddFramed(int frames, TCall call, bool once, int priority) =>
-        Register(Append(call, priority), isTimed: false, frames, OrvaneMonoDispatcher.currentFrameCount, once);
+        Add(new Row(++LastId, call, frames, IsTimed: false, once) { LastFired = Time.FrameCount }, priority);
 
-    /// <summary>Adds an entry that has no id and is due in every run.</summary>
-    public Entry Append(TCall call, int priority)
+    /// <summary>Adds an entry that is due in every run and uses up no id. Returns a negative key to remove it by.</summary>
+    public int AddSubscriber(TCall call, int priority) =>
+        Add(new Row(--_lastKey, call, 0, IsTimed: false, IsOnce: false), priority);
+
+    public bool Contains(int id) => id > OrvaneScheduler.INVALID && _ledger.Contains(id);
+
+    public void SetActive(int id, bool active)
     {
-        var entry = _free ?? new Entry();
-        _free = entry.Next;
-        (entry.Call, entry.IsActive, entry.IsOnce, entry.Interval) = (call, true, false, double.NegativeInfinity);
-        LevelOf(priority).Append(entry);
-        return entry;
+        if (id > OrvaneScheduler.INVALID)
+            _ledger.SetActive(id, active);
     }
 
-    public bool Contains(int id) => _entries.ContainsKey(id);
-
-    public void SetActive(int id, bool active) => _entries[id]?.IsActive = active;
-
-    public void Remove(int id)
-    {
-        if (_entries.Remove(id) is { } entry)
-            Recycle(entry);
-    }
-
-    /// <summary>Ends an entry that <see cref="Append"/> returned.</summary>
-    public void Recycle(Entry entry)
-    {
-        entry.Level?.Unlink(entry);
-        (entry.Id, entry.Call, entry.Next) = (OrvaneScheduler.INVALID, default, _free);
-        _free = entry;
-    }
+    public void Remove(int idOrKey) => _ledger.Remove(idOrKey);
 
     /// <summary>Keeps every present entry from ever firing again. Their ids stay valid until removed.</summary>
     public void Silence()
     {
         for (var level = _lowestLevel; level != null; level = level.Higher)
         {
-            while (level.First is { } entry)
-                level.Unlink(entry);
+            level.Rows.Clear();
+            level.WalkEnd = 0;
         }
+        _rowCount = 0;
     }
 
     /// <summary>Fires what is due, lowest priority first. What a handler throws ends the run.</summary>
     public void Run(in UpdateTimeInfo info)
     {
-        var (seconds, frame) = ((double)info.realtimeSinceStartup, (double)info.frameCount);
-        for (var level = _lowestLevel; level != null; level = level.Higher)
+        CloseGaps();
+        _isRunning = true;
+        try
         {
-            level.BeginWalk();
-            while (level.TakeNext() is { } entry)
+            for (var level = _lowestLevel; level != null; level = level.Higher)
+                Walk(level, info);
+        }
+        finally
+        {
+            _isRunning = false;
+        }
+    }
+
+    private void Walk(Level level, in UpdateTimeInfo info)
+    {
+        var (seconds, frame) = ((double)info.realtimeSinceStartup, (double)info.frameCount);
+        level.WalkEnd = level.Rows.Count;
+        for (var i = 0; i < level.WalkEnd; i++)
+        {
+            // Good only until a handler runs: one that adds an entry may move the rows.
+            ref var row = ref CollectionsMarshal.AsSpan(level.Rows)[i];
+            var now = row.IsTimed ? seconds : frame;
+            if (!row.Page.HoldsActive(row.Id))
             {
-                var now = entry.IsTimed ? seconds : frame;
-                if (entry.IsActive && now - entry.LastFired >= entry.Interval)
-                {
-                    entry.LastFired = now;
-                    if (Measured == null)
-                        Fire(entry, info);
-                    else
-                        FireMeasured(entry, info, Measured);
-                }
+                if (!row.IsLive)
+                    row.Call = default;
+            }
+            else if (now - row.LastFired >= row.Interval && row.Call.HasHandler)
+            {
+                row.LastFired = now;
+                Fire(row.Id, row.Call, row.IsOnce, info);
             }
         }
     }
 
-    private void Fire(Entry entry, in UpdateTimeInfo info)
+    private void Fire(int id, TCall call, bool once, in UpdateTimeInfo info)
     {
-        if (!entry.Call.HasHandler)
-            return;
+        if (Measured is { } report && !once)
+            CallMeasured(id, call, info, report);
+        else
+            call.Invoke(id, info);
 
-        var (id, once) = (entry.Id, entry.IsOnce);
-        entry.Call.Invoke(id, info);
-
-        // By id, since the handler may have removed this entry and been handed the same object for a new one.
         if (once)
             Remove(id);
     }
 
-    private void FireMeasured(Entry entry, in UpdateTimeInfo info, Action<TCall, long> report)
+    private static void CallMeasured(int id, TCall call, in UpdateTimeInfo info, Action<TCall, long> report)
     {
-        var (id, start) = (entry.Id, RealTimer.elapsedMilliseconds);
-        Fire(entry, info);
-        if (entry.Id == id && entry.Call.HasHandler)
-            report(entry.Call, RealTimer.elapsedMilliseconds - start);
+        var start = RealTimer.elapsedMilliseconds;
+        call.Invoke(id, info);
+        report(call, RealTimer.elapsedMilliseconds - start);
     }
 
-    private int Register(Entry entry, bool isTimed, double interval, double now, bool once)
+    private int Add(Row row, int priority)
     {
-        (entry.Id, entry.IsTimed, entry.Interval, entry.LastFired, entry.IsOnce) = (++LastId, isTimed, interval, now, once);
-        _entries[entry.Id] = entry;
-        return entry.Id;
+        CloseGaps();
+        row.Page = _ledger.Add(row.Id);
+        LevelOf(priority).Rows.Add(row);
+        _rowCount++;
+        return row.Id;
+    }
+
+    // Only when half the rows are gaps, which spreads the cost evenly over the removals.
+    private void CloseGaps()
+    {
+        if (_isRunning || _rowCount <= 2 * _ledger.Count + ToleratedGaps)
+            return;
+        for (var level = _lowestLevel; level != null; level = level.Higher)
+            _rowCount -= level.Rows.RemoveAll(static row => !row.IsLive);
     }
 
     private Level LevelOf(int priority)
@@ -137,75 +154,22 @@ internal sealed class Timetable<TCall> where TCall : struct, IScheduledCall
         return level?.Priority == priority ? level : level = new Level(priority) { Higher = level };
     }
 
-    internal sealed class Entry
+    /// <summary>One entry. Its interval and last firing are real seconds if it is timed, else frames.</summary>
+    private record struct Row(int Id, TCall Call, double Interval, bool IsTimed, bool IsOnce)
     {
-        public TCall Call;
-        public int Id;
-        public bool IsActive;
-        public bool IsOnce;
-
-        /// <summary>Whether the next two are real seconds and not frames.</summary>
-        public bool IsTimed;
-        public double Interval;
         public double LastFired;
+        public Ledger.Page Page = null!;
 
-        public Level? Level;
-        public Entry? Previous;
-        public Entry? Next;
+        public readonly bool IsLive => Page.Holds(Id);
     }
 
-    /// <summary>The entries of one priority, as a linked list that may change while it is walked.</summary>
-    internal sealed class Level(int priority)
+    private sealed class Level(int priority)
     {
+        public readonly int Priority = priority;
+        public readonly List<Row> Rows = [];
         public Level? Higher;
 
-        private Entry? _last;
-
-        // The stretch that the running walk has yet to visit.
-        private Entry? _walkNext;
-        private Entry? _walkLast;
-
-        public int Priority => priority;
-
-        public Entry? First { get; private set; }
-
-        public void Append(Entry entry)
-        {
-            (entry.Level, entry.Previous, entry.Next) = (this, _last, null);
-            if (_last == null)
-                First = entry;
-            else
-                _last.Next = entry;
-            _last = entry;
-        }
-
-        public void Unlink(Entry entry)
-        {
-            if (entry == _walkNext)
-                TakeNext();
-            if (entry == _walkLast)
-                _walkLast = entry.Previous;
-
-            if (entry.Previous == null)
-                First = entry.Next;
-            else
-                entry.Previous.Next = entry.Next;
-
-            if (entry.Next == null)
-                _last = entry.Previous;
-            else
-                entry.Next.Previous = entry.Previous;
-
-            (entry.Level, entry.Previous, entry.Next) = (null, null, null);
-        }
-
-        public void BeginWalk() => (_walkNext, _walkLast) = (First, _last);
-
-        public Entry? TakeNext()
-        {
-            var entry = _walkNext;
-            _walkNext = entry == _walkLast ? null : entry?.Next;
-            return entry;
-        }
+        /// <summary>How many rows the running walk began with.</summary>
+        public int WalkEnd;
     }
 }

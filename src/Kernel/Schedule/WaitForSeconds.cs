@@ -3,7 +3,7 @@ using Orvane.Engine;
 
 namespace Orvane.Kernel;
 
-/// <summary>A wait on real time, counted from its construction, for the scheduler's procedures and the engine's routines.</summary>
+/// <summary>A wait on real time, counted from its construction, for scheduler procedures and engine routines.</summary>
 public class WaitForSeconds(float timeSec) : IEnumerator
 {
     private float _endTime = Now + timeSec;

@@ -53,7 +53,7 @@ public abstract class BaseSceneManager : ISceneManager
         }
     }
 
-    /// <summary>Registers the mediators. Leaving the scene removes whichever holds such a name, even one that was there first.</summary>
+    /// <summary>Registers the mediators. Leaving the scene removes whichever holds such a name, even an earlier one.</summary>
     protected void RegisterSceneMediators(IEnumerable<Mediator>? mediators)
     {
         foreach (var mediator in mediators ?? [])

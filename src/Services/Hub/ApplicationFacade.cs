@@ -40,7 +40,8 @@ public class ApplicationFacade : DefaultFacadeImpl
 
     public override void SendNotification(string name) => NotifyObservers(PooledNotification.Allocate(name, null, null));
 
-    public override void SendNotification(string name, object? body) => NotifyObservers(PooledNotification.Allocate(name, body, null));
+    public override void SendNotification(string name, object? body) =>
+        NotifyObservers(PooledNotification.Allocate(name, body, null));
 
     public override void SendNotification(string name, object? body, string? type) =>
         NotifyObservers(PooledNotification.Allocate(name, body, type));
@@ -129,7 +130,7 @@ public class ApplicationFacade : DefaultFacadeImpl
         {
         }
 
-        /// <summary>Safe from any thread. Only the main one reuses notifications, which is why the free list needs no lock.</summary>
+        /// <summary>Safe from any thread. Only the main one reuses notifications, so the free list needs no lock.</summary>
         public static PooledNotification Allocate(string name, object? body, string? type)
         {
             var pool = ProcessWide<FreeList>.Value;

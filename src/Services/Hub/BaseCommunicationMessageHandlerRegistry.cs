@@ -18,7 +18,8 @@ public class BaseCommunicationMessageHandlerRegistry : ICommunicationMessageHand
 {
     protected readonly Dictionary<string, ICommunicationMessageHandler> handlerMap = [];
 
-    public void RegistMessageHandler(string signatrue, ICommunicationMessageHandler handler) => handlerMap.TryAdd(signatrue, handler);
+    public void RegistMessageHandler(string signatrue, ICommunicationMessageHandler handler) =>
+        handlerMap.TryAdd(signatrue, handler);
 
     public void UnRegistMessageHandler(string signature) => handlerMap.Remove(signature);
 

@@ -15,7 +15,7 @@ public class BaseProxy(string? proxyName) : Proxy(proxyName), ICommunicationMess
     {
     }
 
-    /// <summary>Calls the handler for the message's type, if there is one. The message must be an <see cref="IMessage"/>.</summary>
+    /// <summary>Calls the handler for the message's type, if any. The message must be an <see cref="IMessage"/>.</summary>
     public virtual void HandleMessage(object message, long responseTime)
     {
         var typed = (IMessage)message;

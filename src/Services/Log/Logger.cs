@@ -12,8 +12,8 @@ public static class Logger
 
     public static void Debug(string? msg, object? o, LogTargetType network) => Log.Info(msg);
 
-    public static void Debug(string? desc, IDictionary<string, string>? cacheParams, LogTargetType network, LogImportance normal) =>
-        Log.Info(desc);
+    public static void Debug(
+        string? desc, IDictionary<string, string>? cacheParams, LogTargetType network, LogImportance normal) => Log.Info(desc);
 
     public static void Info(string? msg) => Log.Info(msg);
 
@@ -21,8 +21,8 @@ public static class Logger
 
     public static void Info(string? msg, object? o, LogTargetType network) => Log.Info(msg);
 
-    public static void Info(string? desc, IDictionary<string, string>? cacheParams, LogTargetType network, LogImportance normal) =>
-        Log.Info(desc);
+    public static void Info(
+        string? desc, IDictionary<string, string>? cacheParams, LogTargetType network, LogImportance normal) => Log.Info(desc);
 
     public static void Warning(string? msg) => Log.Warning(msg);
 
@@ -30,8 +30,8 @@ public static class Logger
 
     public static void Warning(string? msg, object? o, LogTargetType network) => Log.Warning(msg);
 
-    public static void Warning(string? desc, IDictionary<string, string>? cacheParams, LogTargetType network, LogImportance normal) =>
-        Log.Info(desc);
+    public static void Warning(
+        string? desc, IDictionary<string, string>? cacheParams, LogTargetType network, LogImportance normal) => Log.Info(desc);
 
     public static void Error(string? msg) => Log.Error(msg);
 
@@ -39,8 +39,8 @@ public static class Logger
 
     public static void Error(string? msg, object? o, LogTargetType network) => Log.Error(msg);
 
-    public static void Error(string? desc, IDictionary<string, string>? cacheParams, LogTargetType network, LogImportance normal) =>
-        Log.Info(desc);
+    public static void Error(
+        string? desc, IDictionary<string, string>? cacheParams, LogTargetType network, LogImportance normal) => Log.Info(desc);
 
     /// <summary>Writes the exception's message alone.</summary>
     public static void Error(Exception? desc) => Log.Error(desc?.Message);

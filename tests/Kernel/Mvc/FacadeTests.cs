@@ -98,6 +98,7 @@ public sealed class FacadeTests : EngineTest
 
     private sealed class Both : MacroCommand
     {
-        protected override void InitializeMacroCommand() => Array.ForEach([typeof(Second), typeof(object), typeof(First)], AddSubCommand);
+        protected override void InitializeMacroCommand() =>
+            Array.ForEach([typeof(Second), typeof(object), typeof(First)], AddSubCommand);
     }
 }

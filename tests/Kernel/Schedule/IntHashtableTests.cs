@@ -43,6 +43,7 @@ public sealed class IntHashtableTests : EngineTest
     {
         Assert.Equal("illegal.capacity.-1", Assert.Throws<ArgumentException>(() => new IntHashtable<string>(-1)).Message);
         Assert.Equal("illegal.load.-0.5", Assert.Throws<ArgumentException>(() => new IntHashtable<string>(1, -0.5f)).Message);
-        Assert.Equal("error", Assert.Throws<InvalidOperationException>(() => new IntHashtable<string>().GetEntryIterator().Next()).Message);
+        var atEnd = new IntHashtable<string>().GetEntryIterator();
+        Assert.Equal("error", Assert.Throws<InvalidOperationException>(() => atEnd.Next()).Message);
     }
 }

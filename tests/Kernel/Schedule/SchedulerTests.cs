@@ -92,7 +92,8 @@ public sealed class SchedulerTests : EngineTest
         void Add()
         {
             var (priority, once) = (random.Next(3), random.Next(3) == 0);
-            live.Add((once ? CallOnceFrame(0, Churn, null, priority) : AddFrameLimitUpdator(0, Churn, null, priority), priority, once));
+            var id = once ? CallOnceFrame(0, Churn, null, priority) : AddFrameLimitUpdator(0, Churn, null, priority);
+            live.Add((id, priority, once));
         }
 
         int NextExpected()
@@ -121,6 +122,33 @@ public sealed class SchedulerTests : EngineTest
             }
             live.RemoveAll(entry => entry.Id == id && entry.Once);
         }
+    }
+
+    [Fact]
+    public void A_removed_entry_stays_gone_however_many_come_and_go_after_it()
+    {
+        var kept = AddFrameLimitUpdator(1, Hear, "kept");
+        for (var i = 0; i < 1000; i++)
+        {
+            var id = AddFrameLimitUpdator(0, Hear, "removed");
+            var stale = id;
+            RemoveLimitUpdator(ref id);
+            SetActive(stale, true);
+        }
+        CallOnceFrame(0, (_, _, _) =>
+        {
+            // Nothing is tidied away during a pass, so the removed entries still stand beside the new ones.
+            for (var i = 0; i < 200; i++)
+            {
+                var id = CallOnceFrame(0, Hear, "removed", priority: 2);
+                RemoveLimitUpdator(ref id);
+            }
+            CallOnceFrame(0, Hear, "new", priority: 2);
+        });
+        Step();
+
+        Assert.Equal(["kept@1", "new@1"], _heard);
+        Assert.Equal([kept], Enumerable.Range(0, 2000).Where(IsValid));
     }
 
     [Fact]

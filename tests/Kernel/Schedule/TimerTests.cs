@@ -11,7 +11,7 @@ public sealed class TimerTests : EngineTest
     [InlineData(1, 0, -1, new[] { 1f, 2, 3 })]
     [InlineData(1, 2, -2, new[] { 1, 1.25f })]
     [InlineData(0, 1, -1, new[] { 0.25f })]
-    public void An_event_rings_after_its_delay_and_then_at_its_interval(float delay, int iterations, float interval, float[] times)
+    public void An_event_rings_after_its_delay_then_at_its_interval(float delay, int iterations, float interval, float[] times)
     {
         Quelt_Timer.In(delay, Ring, iterations, interval, _handle);
         Step(12, 0.25);
@@ -26,7 +26,8 @@ public sealed class TimerTests : EngineTest
         Step(4, 0.25);
         Quelt_Timer.In(2, Ring, 3, 0.5f, _handle);
         Step(2, 0.25);
-        Assert.Equal((1, 3, 2, 3.5f), (_handle.TimeOfInitiation, _handle.TimeOfFirstIteration, _handle.Delay, _handle.DurationTotal));
+        Assert.Equal((1, 3), (_handle.TimeOfInitiation, _handle.TimeOfFirstIteration));
+        Assert.Equal((2, 3.5f), (_handle.Delay, _handle.DurationTotal));
         Assert.Equal((1.5f, 2.5f, 4), (_handle.TimeUntilNextIteration, _handle.DurationLeft, _handle.TimeOfLastIteration));
 
         _handle.Paused = true;
@@ -71,7 +72,8 @@ public sealed class TimerTests : EngineTest
     {
         Quelt_Timer.In(0, Ring);
         Quelt_Timer.In(0, _ => _rungAt.Add(-1), new object[] { 1, "two" });
-        Assert.Equal(["Argument out of range.", "Ring()", "delegate(1, two)"], new[] { -1, 0, 1 }.Select(Quelt_Timer.EditorGetMethodInfo));
+        var descriptions = Enumerable.Range(-1, 3).Select(Quelt_Timer.EditorGetMethodInfo);
+        Assert.Equal(["Argument out of range.", "Ring()", "delegate(1, two)"], descriptions);
 
         Quelt_Timer.CancelAll("Ring");
         Step(3);

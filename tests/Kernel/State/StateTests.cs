@@ -77,9 +77,11 @@ public sealed class StateTests : EngineTest
 
     private sealed class State(IClientStateManager machine, int number, List<string> heard) : ClientState(machine, number)
     {
-        public override void OnEnterState(int prevState, object? context) => heard.Add($"{id} enters from {prevState} with {context}");
+        public override void OnEnterState(int prevState, object? context) =>
+            heard.Add($"{id} enters from {prevState} with {context}");
 
-        public override void OnLeaveState(int nextState, object? context) => heard.Add($"{id} leaves for {nextState} with {context}");
+        public override void OnLeaveState(int nextState, object? context) =>
+            heard.Add($"{id} leaves for {nextState} with {context}");
 
         public override void OnRemove() => heard.Add($"{id} removed");
     }

@@ -1,4 +1,3 @@
-using Ventrel.Core;
 using Ventrel.Interfaces;
 using Ventrel.Patterns;
 
@@ -134,9 +133,10 @@ public sealed class HubTests : EngineTest
     }
 
     private static void Observe(string name, NotificationDelegate reaction) =>
-        View.Instance.RegisterObserver(name, new Observer(reaction, null));
+        Ventrel.Core.View.Instance.RegisterObserver(name, new Observer(reaction, null));
 
-    private void Listen(params string[] names) => Array.ForEach(names, name => Observe(name, note => _heard.Add(note.Name + note.Body)));
+    private void Listen(params string[] names) =>
+        Array.ForEach(names, name => Observe(name, note => _heard.Add(note.Name + note.Body)));
 
     /// <summary>Switches holding on and sends the names, each with its place as the body.</summary>
     private void HoldBack(params string[] names)

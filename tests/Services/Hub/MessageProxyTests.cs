@@ -1,6 +1,5 @@
 using Google.Protobuf.WellKnownTypes;
 using Orvane.Kernel;
-using Ventrel.Core;
 using Ventrel.Patterns;
 
 namespace Orvane.Services.Tests;
@@ -14,9 +13,12 @@ public sealed class MessageProxyTests : EngineTest
     public void A_network_layer_can_route_by_the_announcements_until_the_proxy_goes()
     {
         var routes = new BaseCommunicationMessageHandlerRegistry();
-        View.Instance.RegisterObserver("NET_REGIST_MESSAGE_HANDLER", new Observer(
-            note => routes.RegistMessageHandler(((RegisterNetProxyVO)note.Body!).key, ((RegisterNetProxyVO)note.Body).handler!), this));
-        View.Instance.RegisterObserver("NET_UN_REGIST_MESSAGE_HANDLER", new Observer(
+        Ventrel.Core.View.Instance.RegisterObserver("NET_REGIST_MESSAGE_HANDLER", new Observer(note =>
+        {
+            var announcement = (RegisterNetProxyVO)note.Body!;
+            routes.RegistMessageHandler(announcement.key, announcement.handler!);
+        }, this));
+        Ventrel.Core.View.Instance.RegisterObserver("NET_UN_REGIST_MESSAGE_HANDLER", new Observer(
             note => routes.UnRegistMessageHandler((string)note.Body!), this));
         var inbox = new Inbox();
         GameStateManager.RegisterGlobalProxies(inbox);

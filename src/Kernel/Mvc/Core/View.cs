@@ -90,7 +90,8 @@ public class View : IView
     {
     }
 
-    private IObserver[] ObserversOf(string notificationName) => _observers.TryGetValue(notificationName, out var found) ? found : [];
+    private IObserver[] ObserversOf(string notificationName) =>
+        _observers.TryGetValue(notificationName, out var found) ? found : [];
 
     private sealed class State
     {

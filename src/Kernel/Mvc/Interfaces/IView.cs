@@ -9,7 +9,7 @@ public interface IView
     /// <summary>Takes out the first observer that stands for that context.</summary>
     void RemoveObserver(string notificationName, object? notifyContext);
 
-    /// <summary>Calls the observers registered at this moment, in order, until one cancels; then disposes the notification.</summary>
+    /// <summary>Calls the present observers in order, until one cancels; then disposes the notification.</summary>
     void NotifyObservers(INotification notification);
 
     /// <summary>Stores the mediator and subscribes it to its interests. Ignored if the name is taken.</summary>
@@ -17,7 +17,7 @@ public interface IView
 
     IMediator? RetrieveMediator(string? mediatorName);
 
-    /// <summary>Unsubscribes the mediator from its present interests, tells it so and returns it; null if there is none.</summary>
+    /// <summary>Unsubscribes the mediator from its present interests, tells it so and returns it, if any.</summary>
     IMediator? RemoveMediator(string? mediatorName);
 
     bool HasMediator(string? mediatorName);

@@ -15,7 +15,8 @@ public class Facade : IFacade
     /// <summary>Who does the work. All implementations share the registries; only the road of a notification differs.</summary>
     public static IFacade implement
     {
-        get => LazyInitializer.EnsureInitialized(ref ProcessWide<State>.Value.Implementation, static () => new DefaultFacadeImpl());
+        get =>
+            LazyInitializer.EnsureInitialized(ref ProcessWide<State>.Value.Implementation, static () => new DefaultFacadeImpl());
         set => ProcessWide<State>.Value.Implementation = value;
     }
 
