@@ -6,7 +6,8 @@ namespace Orvane.Services.Tests;
 public sealed class HubTests : EngineTest
 {
     private readonly List<string> _heard = [];
-    private readonly ApplicationFacade _hub = ApplicationFacade.instance;
+
+    private static ApplicationFacade Hub => ApplicationFacade.instance;
 
     [Fact]
     public void The_twentieth_nested_send_is_dropped_each_time()
@@ -14,10 +15,10 @@ public sealed class HubTests : EngineTest
         List<int> depths = [];
         Observe("deeper", note =>
         {
-            _hub.SendNotification("deeper", (int)note.Body! + 1);
+            Hub.SendNotification("deeper", (int)note.Body! + 1);
             depths.Add((int)note.Body);
         });
-        _hub.SendNotification("deeper", 1);
+        Hub.SendNotification("deeper", 1);
         Facade.Instance.SendNotification("deeper", 1);
 
         var unwinding = Enumerable.Range(1, 19).Reverse().ToList();
@@ -31,9 +32,9 @@ public sealed class HubTests : EngineTest
         Observe("A", _ => throw new IOException("boom"));
         Listen("A", "B");
         for (var i = 0; i < 30; i++)
-            _hub.SendNotification("A");
+            Hub.SendNotification("A");
         HoldBack("A", "B");
-        _hub.cachedNotification = false;
+        Hub.cachedNotification = false;
 
         Assert.Equal(["B1"], _heard);
         Assert.Equal(Enumerable.Repeat("IOException: boom", 31), TakeErrors());
@@ -44,13 +45,13 @@ public sealed class HubTests : EngineTest
     {
         Listen("A", "B", "C");
         HoldBack("C");
-        _hub.ResetCache();
-        Assert.False(_hub.cachedNotification);
+        Hub.ResetCache();
+        Assert.False(Hub.cachedNotification);
         HoldBack("A", "B", "A");
         Assert.Empty(_heard);
 
-        _hub.cachedNotification = false;
-        _hub.cachedNotification = false;
+        Hub.cachedNotification = false;
+        Hub.cachedNotification = false;
         Assert.Equal(["B1", "A0"], _heard);
     }
 
@@ -63,13 +64,13 @@ public sealed class HubTests : EngineTest
         Observe("A", _ =>
         {
             HoldBack("C", "C", "B");
-            _hub.cachedNotification = !flushesFromInside;
+            Hub.cachedNotification = !flushesFromInside;
         });
         HoldBack("A", "B");
 
-        _hub.cachedNotification = false;
+        Hub.cachedNotification = false;
         Assert.Equal(flushesFromInside ? 4 : 2, _heard.Count);
-        _hub.cachedNotification = false;
+        Hub.cachedNotification = false;
         Assert.Equal(["A0", "B1", "C0", "B2"], _heard);
     }
 
@@ -82,9 +83,9 @@ public sealed class HubTests : EngineTest
             note.Cancelled = true;
         });
         Listen("A", "B");
-        _hub.SendNotification("spoil");
+        Hub.SendNotification("spoil");
         HoldBack("A", "B");
-        _hub.cachedNotification = false;
+        Hub.cachedNotification = false;
 
         Assert.Equal(["A0", "B1"], _heard);
     }
@@ -93,7 +94,7 @@ public sealed class HubTests : EngineTest
     public void Sends_from_another_thread_arrive_in_order_on_the_main_one()
     {
         Observe("A", note => _heard.Add($"{note.Body} {MainThread.Current.IsCurrent}"));
-        OtherThread.Run(() => Array.ForEach([1, 2], body => _hub.SendNotification("A", body)));
+        OtherThread.Run(() => Array.ForEach([1, 2], body => Hub.SendNotification("A", body)));
         Assert.Empty(_heard);
 
         Step();
@@ -104,31 +105,31 @@ public sealed class HubTests : EngineTest
     public void A_send_allocates_nothing()
     {
         object? body = null;
-        Observe("outer", note => _hub.SendNotification("inner", note.Body, "kind"));
+        Observe("outer", note => Hub.SendNotification("inner", note.Body, "kind"));
         Observe("inner", note => body = note.Body);
 
-        Assert.Equal(0, AllocatedBy(() => _hub.SendNotification("outer", this)));
+        Assert.Equal(0, AllocatedBy(() => Hub.SendNotification("outer", this)));
         Assert.Same(this, body);
     }
 
     [Fact]
     public void The_watch_reads_laps_while_it_runs()
     {
-        Assert.Equal("", _hub.Counting());
-        _hub.StartWatch();
+        Assert.Equal("", Hub.Counting());
+        Hub.StartWatch();
         Assert.Equal(["251毫秒", "62毫秒", "249.5毫秒"], [LapAfter(0.25), LapAfter(0.0625), LapAfter(0.25)]);
 
-        _hub.StopWatch();
+        Hub.StopWatch();
         Assert.Equal("", LapAfter(9));
-        _hub.StartWatch();
+        Hub.StartWatch();
         Assert.Equal("562毫秒", LapAfter(0));
-        _hub.StartWatch();
+        Hub.StartWatch();
         Assert.Equal("500毫秒", LapAfter(0.5));
 
         string LapAfter(double seconds)
         {
             Clock.Advance(seconds);
-            return _hub.Counting();
+            return Hub.Counting();
         }
     }
 
@@ -141,8 +142,8 @@ public sealed class HubTests : EngineTest
     /// <summary>Switches holding on and sends the names, each with its place as the body.</summary>
     private void HoldBack(params string[] names)
     {
-        _hub.cachedNotification = true;
+        Hub.cachedNotification = true;
         foreach (var (place, name) in names.Index())
-            _hub.SendNotification(name, place);
+            Hub.SendNotification(name, place);
     }
 }
