@@ -4,7 +4,7 @@ using System.Runtime.Loader;
 namespace Orvane.Engine;
 
 /// <summary>Bytes are no module, or the module's types cannot be read, as when it was built for another player.</summary>
-public sealed class ModuleException(string message, Exception cause) : Exception(message, cause);
+public sealed class ModuleException(string message, Exception? cause = null) : Exception(message, cause);
 
 /// <summary>Code that came after the player was built. Asset files can name its components and assets.</summary>
 public sealed class CodeModule
