@@ -1,19 +1,30 @@
+using System.Collections;
 using System.Text.Json;
+using Orvane.Launcher;
 
 namespace Orvane.Player;
 
-/// <summary>What the deployment supplies: a value comes from the environment variable of its name, or else from the settings file.</summary>
-internal sealed class Settings(IReadOnlyDictionary<string, string> file)
+/// <summary>Where the deployment's settings come from: the environment, and else the settings file.</summary>
+internal static class Settings
 {
-    public string? this[string name] =>
-        Environment.GetEnvironmentVariable(name) is { Length: > 0 } value ? value : file.GetValueOrDefault(name);
+    private const string Prefix = "ORVANE_";
 
-    /// <summary>Reads the file that ORVANE_SETTINGS names, or else the settings.json beside the executable, if there is one.</summary>
-    public static Settings Load()
+    /// <summary>The file is the one that ORVANE_SETTINGS names, or else the settings.json beside the executable, if any.</summary>
+    public static void Supply()
     {
-        var named = Environment.GetEnvironmentVariable("ORVANE_SETTINGS");
+        var named = Environment.GetEnvironmentVariable($"{Prefix}SETTINGS");
         var path = string.IsNullOrEmpty(named) ? Path.Combine(AppContext.BaseDirectory, "settings.json") : named;
-        return new Settings(path == named || File.Exists(path) ? Read(path) : []);
+        if (path == named || File.Exists(path))
+        {
+            foreach (var (name, value) in Read(path))
+                Deployment.Set(name, value);
+        }
+
+        foreach (DictionaryEntry variable in Environment.GetEnvironmentVariables())
+        {
+            if (variable is { Key: string name, Value: string { Length: > 0 } value } && name.StartsWith(Prefix, StringComparison.Ordinal))
+                Deployment.Set(name, value);
+        }
     }
 
     private static Dictionary<string, string> Read(string path)

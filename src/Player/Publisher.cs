@@ -1,0 +1,51 @@
+using System.CommandLine;
+using System.Text;
+using Orvane.Engine;
+using Orvane.Launcher;
+
+namespace Orvane.Player;
+
+/// <summary>The command "publish": lays a game out in a bucket folder the way this player will look for it.</summary>
+internal static class Publisher
+{
+    public static Command CreateCommand()
+    {
+        var module = new Argument<FileInfo>("MODULE") { Description = "The game module's assembly" }.AcceptExistingOnly();
+        var bucket = new Option<DirectoryInfo>("--to") { HelpName = "FOLDER", Description = "The bucket folder", Required = true };
+        var assets = Folder("--assets", "Assets to list in the catalog");
+        var files = Folder("--files", "Plain files, such as the language table; each gets a hash file");
+
+        var command = new Command("publish", "Puts a game module and what it loads into a bucket folder.") { module, bucket, assets, files };
+        command.SetAction(given => Publish(
+            given.GetRequiredValue(module), given.GetRequiredValue(bucket), given.GetValue(assets), given.GetValue(files)));
+        return command;
+
+        static Option<DirectoryInfo> Folder(string name, string description) =>
+            new Option<DirectoryInfo>(name) { HelpName = "DIR", Description = description }.AcceptExistingOnly();
+    }
+
+    private static void Publish(FileInfo module, DirectoryInfo bucket, DirectoryInfo? assets, DirectoryInfo? files)
+    {
+        var code = File.ReadAllBytes(module.FullName);
+        GameModule.Load(code);
+
+        // The module goes last: whoever gets it finds all that it asks for.
+        var folder = Path.Combine(bucket.FullName, GameConsts.UniquePath);
+        if (assets != null)
+            CatalogWriter.Publish(assets.FullName, folder);
+        foreach (var file in files?.GetFiles("*", SearchOption.AllDirectories) ?? [])
+            PutWithHash(folder, Path.GetRelativePath(files!.FullName, file.FullName).Replace('\\', '/'), File.ReadAllBytes(file.FullName));
+        PutWithHash(folder, GameConsts.DllPath, code);
+
+        Log.Info($"Published {module.Name} to {folder}");
+    }
+
+    private static void PutWithHash(string folder, string path, byte[] bytes)
+    {
+        if (!path.Contains('.'))
+            throw new UsageException($"The file {path} needs an extension to have a hash file.");
+
+        AtomicFile.Write(Path.Combine(folder, path), bytes);
+        AtomicFile.Write(Path.Combine(folder, RemoteFile.HashPathOf(path)), Encoding.ASCII.GetBytes(Md5.Of(bytes)));
+    }
+}
