@@ -76,6 +76,14 @@ public abstract class EngineTest : IDisposable
     /// <summary>The host that the engine is started on. Called from the base constructor.</summary>
     protected virtual Host CreateHost() => new(Clock) { Input = User };
 
+    /// <summary>Puts what ships with the player into <see cref="Package"/>: the boot scene, the masks, the blur.</summary>
+    protected void AddBootPackage()
+    {
+        var shipped = Path.Combine(AppContext.BaseDirectory, "package");
+        foreach (var file in Directory.GetFiles(shipped, "*", SearchOption.AllDirectories))
+            Package.Write(Path.GetRelativePath(shipped, file), File.ReadAllBytes(file));
+    }
+
     /// <summary>Runs frames, moving the clock before each.</summary>
     protected void Step(int frames = 1, double frameTime = FrameTime)
     {

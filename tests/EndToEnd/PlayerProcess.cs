@@ -1,0 +1,106 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+
+namespace Orvane.EndToEnd.Tests;
+
+/// <summary>The real player, running in a process of its own.</summary>
+internal sealed class PlayerProcess : IDisposable
+{
+    public const int Interrupt = 2;
+    public const int Terminate = 15;
+
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
+
+    private readonly Process _process;
+    private readonly List<string> _lines = [];
+    private int _openStreams = 2;
+    private int _linesAwaited;
+
+    /// <param name="environment">Variables to set; null takes one away. There is no display unless one is given.</param>
+    public PlayerProcess(IEnumerable<string> arguments, params (string Name, string? Value)[] environment)
+    {
+        var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "orvane"), arguments)
+        {
+            WorkingDirectory = Path.GetTempPath(),
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            Environment = { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null, ["SDL_AUDIO_DRIVER"] = "none" },
+        };
+        foreach (var (name, value) in environment)
+            start.Environment[name] = value;
+
+        _process = Process.Start(start)!;
+        _process.OutputDataReceived += Receive;
+        _process.ErrorDataReceived += Receive;
+        _process.BeginOutputReadLine();
+        _process.BeginErrorReadLine();
+    }
+
+    /// <summary>What it has printed so far, on either stream.</summary>
+    public string[] Lines
+    {
+        get
+        {
+            lock (_lines)
+                return [.. _lines];
+        }
+    }
+
+    public IEnumerable<string> Errors => Lines.Where(line => line.StartsWith("error:"));
+
+    public string Output => string.Join('\n', Lines);
+
+    public TextWriter Input => _process.StandardInput;
+
+    /// <summary>Waits for a line that holds the text and comes after the one last waited for, and gives it.</summary>
+    public string WaitFor(string text)
+    {
+        lock (_lines)
+        {
+            int index;
+            while ((index = _lines.FindIndex(_linesAwaited, line => line.Contains(text))) < 0)
+                Assert.True(_openStreams > 0 && Monitor.Wait(_lines, Patience), $"No \"{text}\" came in:\n{Output}");
+            _linesAwaited = index + 1;
+            return _lines[index];
+        }
+    }
+
+    /// <summary>Waits for the end and gives the exit code.</summary>
+    public int WaitForExit()
+    {
+        Assert.True(_process.WaitForExit(Patience), $"The player did not end:\n{Output}");
+        _process.WaitForExit();
+        return _process.ExitCode;
+    }
+
+    /// <summary>Sends a signal, which has to end the player cleanly.</summary>
+    public void Quit(int signal = Terminate)
+    {
+        Assert.Equal(0, SendSignal(_process.Id, signal));
+        Assert.True(WaitForExit() == 0, Output);
+    }
+
+    /// <summary>Kills the player, if it still runs, without giving it a chance to tidy up.</summary>
+    public void Dispose()
+    {
+        _process.Kill();
+        _process.WaitForExit();
+        _process.Dispose();
+    }
+
+    [DllImport("libc", EntryPoint = "kill")]
+    private static extern int SendSignal(int process, int signal);
+
+    private void Receive(object sender, DataReceivedEventArgs line)
+    {
+        lock (_lines)
+        {
+            if (line.Data == null)
+                _openStreams--;
+            else
+                _lines.Add(line.Data);
+            Monitor.PulseAll(_lines);
+        }
+    }
+}

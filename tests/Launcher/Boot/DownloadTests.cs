@@ -1,0 +1,100 @@
+using System.Collections;
+
+namespace Orvane.Launcher.Tests;
+
+public sealed class DownloadTests : LauncherTest
+{
+    private const string Levels = "cfg/levels.json";
+    private const string OldHash = "149603E6C03516362A8DA23F624DB945";
+
+    private bool _calledBack;
+
+    [Theory]
+    [InlineData(OldHash, "old", true)]
+    [InlineData(null, "old", true)]
+    [InlineData("149603e6c03516362a8da23f624db945", "new", false)]
+    [InlineData(OldHash + "\n", "new", false)]
+    public void A_file_is_downloaded_unless_its_hash_file_is_exactly_the_local_one_or_missing(
+        string? remoteHash, string kept, bool calledBack)
+    {
+        var copy = Data.Write("levels.json", "old");
+        Serve(Levels, "new");
+        if (remoteHash != null)
+            Serve("cfg/levels_hash.json", remoteHash);
+
+        Run(Launcher.DownloadCustomHashFile(GameLaunch.GetMD5Hash(copy), Levels, CallBack));
+
+        Assert.Equal("", Launcher.getCustomFileContent(Levels));
+        GameLaunch.files.Add(Levels);
+        Assert.Equal((kept, calledBack), (Launcher.getCustomFileContent(Levels), _calledBack));
+        Assert.Equal(remoteHash == OldHash, TakeErrors().Contains("已经存在最新的文件cfg/levels.json!!"));
+    }
+
+    [Fact]
+    public void The_language_table_lands_directly_in_the_data_folder()
+    {
+        Serve("game/lang_hash.txt", "another");
+        Serve("game/iOS/lang.csv", "key,en");
+
+        Run(Launcher.DownloadLangHashFile("", null));
+
+        Assert.Equal("key,en", File.ReadAllText(Data["lang.csv"]));
+    }
+
+    [Fact]
+    public void A_download_that_is_cut_leaves_the_copy_as_it_was()
+    {
+        var copy = Data.Write("levels.json", "old");
+        Server.CutHalfWay(GameConsts.UniquePath + Levels, new byte[100_000]);
+
+        Run(Launcher.Download(Levels, CallBack));
+
+        Assert.Equal([copy], Directory.GetFiles(Data.Root));
+        Assert.Equal(("old", false), (File.ReadAllText(copy), _calledBack));
+        Assert.Equal("下载:cfg/levels.json错误!!!!", TakeErrors()[1]);
+    }
+
+    [Theory]
+    [InlineData("cfg/", 0)]
+    [InlineData("cfg/..", 1)]
+    public void A_path_that_names_no_file_of_the_data_folder_is_not_requested(string path, int errors)
+    {
+        Run(Launcher.Download(path, CallBack));
+
+        Assert.Empty(Server.Requests);
+        Assert.Equal((errors, false), (TakeErrors().Count, _calledBack));
+    }
+
+    [Fact]
+    public void Nothing_is_fetched_over_plain_http_from_another_machine()
+    {
+        Deployment.Set(Deployment.Bucket, "http://bucket.invalid/");
+        Launcher.DownloadDll();
+
+        Assert.Contains("must be an HTTPS address", TakeErrors()[0]);
+    }
+
+    [Fact]
+    public void A_silent_server_does_not_keep_the_cached_module_from_starting()
+    {
+        Data.Write(GameConsts.DllPath, TestModule.Build("cached"));
+        Server.StaySilent(GameConsts.UniquePath + GameConsts.DllHashPath);
+        Launcher.DownloadDll();
+        StepUntil(() => Server.Count(GameConsts.UniquePath + GameConsts.DllHashPath) == 1);
+        Assert.Null(Launcher.hotUpdateAss);
+
+        StepSeconds(WebRequest.StallLimit);
+
+        StepUntil(() => Launcher.hotUpdateAss != null);
+    }
+
+    private void CallBack() => _calledBack = true;
+
+    private void Serve(string path, string text) => Server.Serve(GameConsts.UniquePath + path, text);
+
+    private void Run(IEnumerator procedure)
+    {
+        var routine = Launcher.StartRoutine(procedure);
+        StepUntil(() => routine.IsDone);
+    }
+}

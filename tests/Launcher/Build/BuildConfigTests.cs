@@ -1,0 +1,28 @@
+namespace Orvane.Launcher.Tests;
+
+public sealed class BuildConfigTests : EngineTest
+{
+    [Theory]
+    [InlineData("1.9", "1.10")]
+    [InlineData("1.2.3", "1.3")]
+    [InlineData("1.x", null)]
+    [InlineData("1", null)]
+    public void The_minor_version_is_raised_or_the_version_left_alone(string before, string? after)
+    {
+        var config = new ClientBuildConfig { Version = before };
+        var manager = new ClientBuildConfigManager { Configs = [null, config], CurrentConfigIndex = 1 };
+
+        var failure = Record.Exception(manager.IncrementVersion);
+
+        Assert.Equal((after ?? before, after == null), (config.Version, failure is FormatException));
+    }
+
+    [Fact]
+    public void The_description_masks_the_secret_key()
+    {
+        var text = new ClientBuildConfig { Name = "Beta", GASecretKey = "hidden" }.ToString();
+
+        Assert.StartsWith("=== BuildConfig ===\nName: Beta\n", text);
+        Assert.EndsWith("Language: zh_cn\nPlatform: Android\nGAGameKey: \nGASecretKey: ********\n", text);
+    }
+}
