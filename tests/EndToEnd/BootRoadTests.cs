@@ -61,7 +61,8 @@ public sealed class BootRoadTests : IDisposable
             "cut half way" => () => _bucket.CutHalfWay(Module, New),
             "differs from its hash" => () => _bucket.Serve(Module, TestModule.Build("forged")),
             "server down" => _bucket.Dispose,
-            _ => () => { },
+            _ => () => { }
+            ,
         };
         spoil();
 

@@ -5,7 +5,9 @@ namespace Orvane.Engine.Tests;
 public sealed class RoutineTests : EngineTest
 {
     private readonly List<string> _steps = [];
-    private readonly Runner _runner = new SceneObject("runner").AddComponent<Runner>();
+    private readonly Runner _runner;
+
+    public RoutineTests() => _runner = new SceneObject("runner").AddComponent<Runner>();
 
     [Fact]
     public void A_routine_resumes_where_and_when_it_asked_to()
