@@ -5,6 +5,8 @@ internal sealed class AssetStore
 {
     private const int MaxChain = 32;
 
+    private static readonly string[] PictureEndings = [".tex", ".png", ".jpg", ".jpeg"];
+
     private readonly Dictionary<string, EngineObject> _loaded = [];
     private readonly List<string> _reading = [];
 
@@ -13,7 +15,7 @@ internal sealed class AssetStore
     public EngineObject Get(string reference, Type type)
     {
         var (address, part) = AssetAddress.Split(reference);
-        address = AssetAddress.Of(address);
+        address = AssetAddress.Of(type.IsAssignableTo(typeof(Texture)) ? WithPictureEnding(address) : address);
         if (!_loaded.TryGetValue(address, out var asset) || !asset.IsAlive())
             _loaded[address] = asset = Read(address);
         return AssetParts.Select(asset, part, type);
@@ -38,6 +40,14 @@ internal sealed class AssetStore
             _reading.RemoveAt(_reading.Count - 1);
         }
     }
+
+    /// <summary>A texture may be asked for by its bare name, whatever format it was saved in.</summary>
+    private static string WithPictureEnding(string address) => Path.HasExtension(address)
+        ? address
+        : PictureEndings.Select(ending => address + ending).FirstOrDefault(Exists) ?? address;
+
+    private static bool Exists(string address) =>
+        Bucket.Current.Catalog.Find(address) != null || new AssetFolder(Application.PackagePath).Find(address) != null;
 
     private static (string File, byte[] Bytes) ReadFile(string address)
     {
