@@ -10,9 +10,10 @@ public sealed class EngineRefObjectCachePool(EngineObjectType type) : IDisposabl
     private readonly Dictionary<int, EngineRefCacheObject> _byId = [];
     private readonly HashSet<EngineRefCacheObject> _released = [];
 
-    /// <summary>Counts a user of that name. If the name is in use, its object stays and <paramref name="obj"/> is ignored.</summary>
+    /// <summary>Counts a user of that name. If the name is in use, its object stays and the new one is ignored.</summary>
     /// <remarks>A released object under the name is destroyed to make room. An object has one name: its first.</remarks>
-    public void Cache(EngineObject obj, string cacheName, float life, EngineRefCacheObject.DestroyDelegate? destroyCallback = null)
+    public void Cache(
+        EngineObject obj, string cacheName, float life, EngineRefCacheObject.DestroyDelegate? destroyCallback = null)
     {
         if (_byName.TryGetValue(cacheName, out var entry) && entry.obj != obj && _released.Contains(entry))
             Destroy(entry);

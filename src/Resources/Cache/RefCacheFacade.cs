@@ -68,7 +68,7 @@ public sealed class RefCacheFacade : IDisposable
             Logger.Error("Cache pool doesn't exist: " + type);
     }
 
-    /// <summary>Parks an object to be disposed, or handed to the callback, when its life is over. A taken name is ignored.</summary>
+    /// <summary>Parks an object, unless the name is taken. When its life is over the callback gets it, or it is disposed.</summary>
     public void AddObjectToAutoDisposePool(
         IDisposable? obj, string cacheName, float remainLife, Action<IDisposable>? destroyCallback = null)
     {

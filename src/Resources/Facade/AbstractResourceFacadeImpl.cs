@@ -10,7 +10,7 @@ public interface IResourceFacadeImplement
     void Destroy<T>(object? obj, bool external, float delayTime);
 }
 
-/// <summary>What stands behind the <see cref="ResourceFacade"/>: loads and returns through the <see cref="ResourcePool"/>.</summary>
+/// <summary>Serves the <see cref="ResourceFacade"/>: loads and returns through the <see cref="ResourcePool"/>.</summary>
 public abstract class AbstractResourceFacadeImpl : IResourceFacadeImplement, IDisposable
 {
     public void Initialize(IResourceInitConfig initConfig) => DoInitialize(initConfig);
@@ -20,7 +20,7 @@ public abstract class AbstractResourceFacadeImpl : IResourceFacadeImplement, IDi
     /// <summary>A copy of the object, whatever the flag.</summary>
     public virtual EngineObject Instantiate(EngineObject asset, bool instantiated) => EngineObject.Instantiate(asset);
 
-    /// <summary>Pools an object at once: under its own kind if that is a well-known one, else under <typeparamref name="T"/>.</summary>
+    /// <summary>Pools an object at once: under its own kind if that is well known, else as <typeparamref name="T"/>.</summary>
     public virtual void Destroy<T>(object? obj, bool external, float delayTime)
     {
         if (obj == null || obj is EngineObject gone && !gone.IsAlive())
@@ -30,6 +30,7 @@ public abstract class AbstractResourceFacadeImpl : IResourceFacadeImplement, IDi
         {
             SceneObject => typeof(SceneObject),
             AudioClip => typeof(AudioClip),
+            Text => typeof(Text),
             Texture2D => typeof(Texture2D),
             Material => typeof(Material),
             DataAsset => typeof(DataAsset),

@@ -27,7 +27,7 @@ public sealed class AsyncResourceLoadRequest(string id) : IAsyncResourceRequest
 
     internal bool IsDisposed { get; private set; }
 
-    /// <summary>Delivers an object, or a new instance of it if it is a fresh template, and gives the delivered one's id.</summary>
+    /// <summary>Delivers an object, or a new instance of a fresh template, and gives the delivered one's id.</summary>
     public int OnAssetLoadComplete<T>(object original, bool is_inst)
     {
         var delivered = (EngineObject)original;

@@ -12,7 +12,7 @@ public sealed class ParamAsyncPrefabLoadRequest
     /// <summary>The handler's third argument, read when the load ends.</summary>
     public object? data { get; set; }
 
-    /// <summary>Cancels the previous load and starts another. The handler gets the instance or an error text, then the data.</summary>
+    /// <summary>Cancels the previous load and starts another. The handler gets the instance or an error, and the data.</summary>
     public void LoadPrefabsAsync(string path, Action<SceneObject?, string?, object?>? onDone)
     {
         Cancel();

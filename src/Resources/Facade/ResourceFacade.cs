@@ -4,7 +4,7 @@ using Ventrel.Patterns;
 
 namespace Orvane.Resources;
 
-/// <summary>The one door for loading, copying and giving back assets. Giving back pools an object; it never destroys it.</summary>
+/// <summary>The one door for loading, copying and giving back assets. Giving back pools; it never destroys.</summary>
 public sealed class ResourceFacade : DefaultFacadeImpl, IDisposable
 {
     private static readonly Vector3 FarAway = new(9999);
@@ -68,7 +68,7 @@ public sealed class ResourceFacade : DefaultFacadeImpl, IDisposable
         System.GC.Collect();
     }
 
-    /// <summary>Makes the facade ready for loads, replacing an earlier set-up. It takes an <see cref="AssetBundleInitConfig"/>.</summary>
+    /// <summary>Sets the facade up for loads, afresh. It takes an <see cref="AssetBundleInitConfig"/>.</summary>
     public void Initialize(IResourceInitConfig initConfig)
     {
         DropImplementation();
@@ -113,7 +113,7 @@ public sealed class ResourceFacade : DefaultFacadeImpl, IDisposable
         load.WhenDone(() => callback(load.Asset));
     }
 
-    /// <summary>Starts a load that delivers an instance of a template: a pooled one, as it was given back, or a new one.</summary>
+    /// <summary>Starts the load of an instance of a template: a pooled one, as it was given back, or a new one.</summary>
     public IAsyncResourceRequest? LoadPrefabAsync(string localPath, int priority = 0) =>
         LoadObjectAsync<SceneObject>(localPath, _prefabPathPrefix, priority);
 

@@ -19,7 +19,7 @@ public static class ResourcePool
 
     private static State Shared => ProcessWide<State>.Value;
 
-    /// <summary>Delivers the oldest pooled object in the next frame, else the asset ("fresh") once loaded, else nothing.</summary>
+    /// <summary>Delivers the oldest pooled object a frame later, else the asset ("fresh") once loaded, else nothing.</summary>
     public static void Pop<T>(string path, Action<T, bool> callback) where T : EngineObject =>
         Pop(path, callback, isCancelled: static () => false);
 
@@ -96,7 +96,7 @@ public static class ResourcePool
     /// <summary>Takes an instance out of sight without changing its local place.</summary>
     internal static void Hide(SceneObject instance) => instance.Transform.SetParent(Node, keepWorldPlace: false);
 
-    /// <summary>Takes back an instance that was only copied from. One spare is enough: a burst must not leave thousands.</summary>
+    /// <summary>Takes back an instance that was only copied from. One spare is enough: a burst would leave thousands.</summary>
     internal static void PushPattern(SceneObject instance)
     {
         if (!instance.IsAlive() || !Shared.Loans[typeof(SceneObject)].Remove(instance, out var id))

@@ -37,7 +37,7 @@ internal static class ResourceTypes
         [typeof(AudioClip)] = ResourceType.AudioClip,
     }.ToFrozenDictionary();
 
-    /// <summary>Only the exact type counts: a <see cref="Texture2D"/> asked for as such is <see cref="ResourceType.Other"/>.</summary>
+    /// <summary>Only the exact type counts: <see cref="Texture2D"/> is <see cref="ResourceType.Other"/>.</summary>
     public static ResourceType Of(Type type) => ByExactType.GetValueOrDefault(type, ResourceType.Other);
 
     public static string Extension(this ResourceType kind) => kind switch

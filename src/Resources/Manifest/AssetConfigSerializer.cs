@@ -41,7 +41,8 @@ public static class AssetConfigSerializer
     }
 
     /// <summary>Replaces the contents of the stream with the list, compressed.</summary>
-    public static void SerializeAssetsList(Stream outStream, AssetList assetList, Func<object?, string>? jsonConvertFunc = null) =>
+    public static void SerializeAssetsList(
+        Stream outStream, AssetList assetList, Func<object?, string>? jsonConvertFunc = null) =>
         Write(outStream, compressed: true, assetList, jsonConvertFunc);
 
     /// <summary>The list in those compressed bytes. Pass null for the built-in reader.</summary>

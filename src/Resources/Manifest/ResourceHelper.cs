@@ -58,7 +58,7 @@ public static class ResourceHelper
     /// <summary>A download is kept under its own URL, whatever its hash.</summary>
     public static string GetRuntimeSavePath(string originalUrl, string? md5) => originalUrl;
 
-    /// <summary>Writes the body of a finished request to the persistent storage. An empty one is logged, and written too.</summary>
+    /// <summary>Writes the body of a finished request to the persistent storage. An empty one is also logged.</summary>
     public static void SaveWebRequestData(WebRequest? req, string? path)
     {
         if (req == null || string.IsNullOrEmpty(path))

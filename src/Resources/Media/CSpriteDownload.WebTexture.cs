@@ -41,7 +41,7 @@ public static partial class CSpriteDownload
             return Status.Web;
         }
 
-        /// <summary>Shows a remote picture. Forcing adds a timestamp to an address with no query, to get past every cache.</summary>
+        /// <summary>Shows a remote picture. Forcing adds a timestamp to an address with no query, to get past caches.</summary>
         public void SetTexture(string? uriString, bool isForceUpdate)
         {
             if (uriString == null || IsUrlEquals(uriString) && !isForceUpdate)

@@ -54,7 +54,7 @@ public static partial class CSpriteDownload
             }
         }
 
-        /// <summary>The request for an address. One with a forced timestamp also serves the address without, if none does yet.</summary>
+        /// <summary>The request for an address. A stamped one also serves the bare address, unless that has its own.</summary>
         internal static WebTextureHttpRequest For(string uri, string unstamped)
         {
             var requests = ProcessWide<Registry>.Value;

@@ -3,12 +3,12 @@ using Orvane.Engine;
 
 namespace Orvane.Resources;
 
-/// <summary>Turns remote and local pictures into sprites, and hands them to a setter. Borders are left, bottom, right, top.</summary>
+/// <summary>Hands a setter the sprite of a remote or local picture. Borders are left, bottom, right, top.</summary>
 public static partial class CSpriteDownload
 {
     private const string RemoteTag = "remote:";
 
-    /// <summary>Shows "remote:host/picture" (".png" unless it has an ending; no scheme, no port). Any other path shows nothing.</summary>
+    /// <summary>Shows "remote:host/picture" (no scheme or port; ".png" by default). Any other path shows nothing.</summary>
     /// <param name="result">What the caller keeps for this image slot, and disposes with it.</param>
     /// <param name="useThumbnail">Whether the picture's local thumbnail stands in until it has arrived.</param>
     public static void SetRemoteOrLocalImage(
@@ -38,7 +38,7 @@ public static partial class CSpriteDownload
             target.ShowMeanwhile(ThumbnailOf(uri), fallBack, border);
     }
 
-    /// <summary>Loads the texture at that local path, ending included, and gives the setter a sprite of it.</summary>
+    /// <summary>Loads the texture at that local path, with or without its ending, and gives the setter a sprite of it.</summary>
     public static void SetTextureToImageSpriteAsync(string texPath, Action<Sprite?>? image, Vector4 border = default) =>
         LoadLocal(texPath, image, border);
 

@@ -51,7 +51,8 @@ public static class AssetActionLogger
     };
 
     /// <summary>Writes the line of an action that has just ended.</summary>
-    public static void RecordAction(ActionStartData? startData, string? path, AssetBundleActionType action, object? userData = null)
+    public static void RecordAction(
+        ActionStartData? startData, string? path, AssetBundleActionType action, object? userData = null)
     {
         if (Current is not { } log)
             return;

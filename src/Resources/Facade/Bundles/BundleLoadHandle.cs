@@ -9,7 +9,8 @@ public sealed class BundleLoadHandle : LoadHandle<Bundle>
     private Stream? _stream;
 
     /// <param name="stream">What the bundle reads from; it is closed with the bundle.</param>
-    public BundleLoadHandle(string url, Bundle? bundle, Stream? stream = null) : base(bundle) => (this.url, _stream) = (url, stream);
+    public BundleLoadHandle(string url, Bundle? bundle, Stream? stream = null) : base(bundle) =>
+        (this.url, _stream) = (url, stream);
 
     /// <summary>Without a request, the handle is pending until <see cref="ApplyBundle"/>.</summary>
     public BundleLoadHandle(string url, DeferredLoad<Bundle>? request, Stream? stream = null) : base(request, poll: true) =>

@@ -3,7 +3,7 @@ using Orvane.Services;
 
 namespace Orvane.Resources;
 
-/// <summary>Keeps one handle for each bundle, and finds bundle files. It opens none: the game module does, and adds them.</summary>
+/// <summary>Keeps one handle for each bundle, and finds bundle files. The game module opens them, and adds them.</summary>
 public sealed class BundleLoadManager
 {
     private readonly Dictionary<string, BundleLoadHandle> _handleMap = [];
@@ -66,7 +66,8 @@ public sealed class BundleLoadManager
         return null;
     }
 
-    public bool DoesBundleExist(string originalURL, string? md5) => SearchBundleActualPath(originalURL, md5, out _, out _) != null;
+    public bool DoesBundleExist(string originalURL, string? md5) =>
+        SearchBundleActualPath(originalURL, md5, out _, out _) != null;
 
     /// <summary>Closes a bundle. With <paramref name="unloadAsset"/> its assets and its handle go too.</summary>
     public void UnloadBundle(BundleLoadHandle? handle, bool unloadAsset)

@@ -19,7 +19,7 @@ public sealed class DefaultUAssetLoadHandle : LoadHandle<EngineObject>, IUAssetL
     /// <summary>Completes the handle with that asset, and calls back now or in the next frame.</summary>
     public void ApplyAsset(EngineObject? asset, bool delayDispatch) => Apply(asset, delayDispatch);
 
-    /// <summary>Destroys the asset. A scene object is only let go, and true then tells the caller that it is still there.</summary>
+    /// <summary>Destroys the asset. A scene object is only let go, and true then says that it is still there.</summary>
     public bool Unload()
     {
         var held = Surrender().IfAlive();

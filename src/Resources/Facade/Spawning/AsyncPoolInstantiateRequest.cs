@@ -2,7 +2,7 @@ using Orvane.Engine;
 
 namespace Orvane.Resources;
 
-/// <summary>A spawn from the <see cref="GameObjectPool"/>. An object that nobody has read goes back when this is disposed.</summary>
+/// <summary>A spawn from the <see cref="GameObjectPool"/>. An object that nobody has read goes back on disposal.</summary>
 public sealed class AsyncPoolInstantiateRequest(string id) : IAsyncResourceRequest
 {
     private SceneObject? _asset;

@@ -3,7 +3,7 @@ using Orvane.Kernel;
 
 namespace Orvane.Resources;
 
-/// <summary>Spawns copies of templates within a time budget per frame, and keeps those that come back for the next spawn.</summary>
+/// <summary>Spawns copies of templates within a time budget per frame, and reuses those that come back.</summary>
 public sealed class GameObjectPool : IDisposable
 {
     /// <summary>The real seconds after which the copies of a template that nobody uses are destroyed.</summary>
@@ -74,7 +74,8 @@ public sealed class GameObjectPool : IDisposable
         SpawnAsyncWithReady(prefabPath, null, autoActive);
 
     /// <summary>Queues a spawn. If it has to load the template, the callback may prepare that before it is copied.</summary>
-    public IAsyncResourceRequest? SpawnAsyncWithReady(string? prefabPath, Action<object?>? onTemplateReady, bool autoActive = true)
+    public IAsyncResourceRequest? SpawnAsyncWithReady(
+        string? prefabPath, Action<object?>? onTemplateReady, bool autoActive = true)
     {
         if (prefabPath == null)
             return null;
