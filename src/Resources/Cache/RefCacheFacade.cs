@@ -68,7 +68,7 @@ public sealed class RefCacheFacade : IDisposable
             Logger.Error("Cache pool doesn't exist: " + type);
     }
 
-    /// <summary>Parks an object, unless the name is taken. When its life is over the callback gets it, or it is disposed.</summary>
+    /// <summary>Parks an object, unless the name is taken. In the end the callback gets it, or it is disposed.</summary>
     public void AddObjectToAutoDisposePool(
         IDisposable? obj, string cacheName, float remainLife, Action<IDisposable>? destroyCallback = null)
     {
