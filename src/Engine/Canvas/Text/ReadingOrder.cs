@@ -31,7 +31,7 @@ internal static class ReadingOrder
     public static bool FindLevels(ReadOnlySpan<char> text, Span<byte> levels)
     {
         levels.Clear();
-        if (!text.ContainsAnyExceptInRange('\0', '\u058F'))
+        if (!MayRunRightToLeft(text))
             return false;
 
         var kinds = MemoryMarshal.Cast<byte, Kind>(levels);
@@ -42,6 +42,16 @@ internal static class ReadingOrder
         for (var i = 0; i < kinds.Length; i++)
             levels[i] = (byte)(kinds[i] == Kind.Right ? 1 : kinds[i] == Kind.Left && paragraph == Kind.Left ? 0 : 2);
         return paragraph == Kind.Right;
+    }
+
+    private static bool MayRunRightToLeft(ReadOnlySpan<char> text)
+    {
+        foreach (var character in text)
+        {
+            if (character is (>= '\u0590' and <= '\u08FF') or '\u200F' or (>= '\uFB1D' and <= '\uFEFC'))
+                return true;
+        }
+        return false;
     }
 
     // P2 and W1: the first letter decides for the paragraph, and a mark goes with what it sits on.
