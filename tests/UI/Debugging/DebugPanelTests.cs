@@ -1,0 +1,74 @@
+using System.Numerics;
+using Orvane.Services;
+
+namespace Orvane.UI.Tests;
+
+public sealed class DebugPanelTests : EngineTest
+{
+    private readonly DebugPanel _panel;
+
+    public DebugPanelTests() => _panel = new SceneObject("Debug").AddComponent<DebugPanel>();
+
+    [Fact]
+    public void F1_opens_the_panel_whose_button_acts_on_what_was_just_typed()
+    {
+        var cheats = new Cheats();
+        DebugOptionRegistry.Register(cheats);
+        User.Tap(Key.F1);
+        Step();
+
+        Click("Spell");
+        Type("fly!😀");
+        User.Tap(Key.Backspace);
+        Click("Cast");
+        Assert.Equal(["fly!"], cheats.Spells);
+
+        var place = PlaceOf("Cast");
+        User.Tap(Key.F1);
+        Step();
+        Assert.Null(Pointers.ObjectAt(place));
+    }
+
+    [Fact]
+    public void A_number_registered_later_is_stepped_and_typed_and_survives_bad_input()
+    {
+        _panel.IsOpen = true;
+        var cheats = new Cheats();
+        DebugOptionRegistry.Register(cheats);
+        Step();
+
+        Click("+");
+        foreach (var (typed, key) in new[] { ("2", Key.Enter), ("x", Key.Enter), ("7", Key.Escape) })
+        {
+            Click("Lives");
+            Type(typed);
+            User.Tap(key);
+            Step();
+            Assert.Equal(42, cheats.Lives);
+        }
+        Assert.Equal("42", Find("Lives").Children[0].GetComponent<Text>()!.Content);
+    }
+
+    private static RectTransform Find(string name) => (RectTransform)Scene.Find("DebugPanelView")!.Transform.Find($"Sheet/{name}")!;
+
+    private static Vector2 PlaceOf(string name) => Find(name).Position.AsVector2();
+
+    private void Click(string name)
+    {
+        User.Click(PlaceOf(name));
+        Step();
+    }
+
+    private void Type(string text) => User.Send(new InputEvent(InputEventKind.Text) { Text = text });
+
+    private sealed class Cheats
+    {
+        public List<string> Spells { get; } = [];
+
+        public string Spell { get; set; } = "";
+
+        public int Lives { get; set; } = 3;
+
+        public void Cast() => Spells.Add(Spell);
+    }
+}
