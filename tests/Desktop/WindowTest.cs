@@ -4,7 +4,7 @@ using SDL;
 namespace Orvane.Desktop.Tests;
 
 /// <summary>The one display that all window tests share.</summary>
-[CollectionDefinition(nameof(OnVirtualScreen))]
+[CollectionDefinition(nameof(OnVirtualScreen), DisableParallelization = true)]
 public sealed class OnVirtualScreen : ICollectionFixture<VirtualScreen>;
 
 /// <summary>A test whose engine draws in a real window.</summary>

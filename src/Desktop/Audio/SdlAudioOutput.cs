@@ -20,6 +20,7 @@ public sealed unsafe class SdlAudioOutput : IAudioOutput, IDisposable
     {
         // The player takes Ctrl-C and SIGTERM down its own quit road.
         SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
+        QuietenDriver();
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
             return null;
 
@@ -67,6 +68,21 @@ public sealed unsafe class SdlAudioOutput : IAudioOutput, IDisposable
         SDL_CloseAudioDevice(_device);
         SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
         _device = 0;
+    }
+
+    // On Linux the system's sound library fills the terminal with errors when it finds no card.
+    private static void QuietenDriver()
+    {
+        if (NativeLibrary.TryLoad("libasound.so.2", out var library)
+            && NativeLibrary.TryGetExport(library, "snd_lib_error_set_handler", out var setHandler))
+        {
+            ((delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<void>, int>)setHandler)(&Ignore);
+        }
+
+        [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+        static void Ignore()
+        {
+        }
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]

@@ -5,10 +5,14 @@ namespace Orvane.Engine.Tests;
 
 public sealed class AnimationTests : EngineTest
 {
-    private readonly SceneObject _actor = new("Actor");
+    private readonly SceneObject _actor;
     private readonly Ear _ear;
 
-    public AnimationTests() => _ear = _actor.AddComponent<Ear>();
+    public AnimationTests()
+    {
+        _actor = new SceneObject("Actor");
+        _ear = _actor.AddComponent<Ear>();
+    }
 
     private float X => _actor.Transform.LocalPosition.X;
 

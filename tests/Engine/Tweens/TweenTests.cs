@@ -4,9 +4,11 @@ namespace Orvane.Engine.Tests;
 
 public sealed class TweenTests : EngineTest
 {
-    private readonly Transform _box = new SceneObject("Box").Transform;
+    private readonly Transform _box;
     private float _value = -1;
     private int _completions;
+
+    public TweenTests() => _box = new SceneObject("Box").Transform;
 
     [Theory]
     [InlineData(Easing.Linear, 0.25f, 0.25f)]

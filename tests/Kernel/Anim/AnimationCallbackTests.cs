@@ -2,8 +2,10 @@ namespace Orvane.Kernel.Tests;
 
 public sealed class AnimationCallbackTests : EngineTest
 {
-    private readonly SceneObject _chest = new("Chest");
+    private readonly SceneObject _chest;
     private readonly List<string> _calls = [];
+
+    public AnimationCallbackTests() => _chest = new SceneObject("Chest");
 
     [Fact]
     public void Callbacks_run_at_their_times_for_their_own_object_and_a_name_used_again_is_replaced()

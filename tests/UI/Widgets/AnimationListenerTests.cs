@@ -4,7 +4,9 @@ namespace Orvane.UI.Tests;
 
 public sealed class AnimationListenerTests : EngineTest
 {
-    private readonly SceneObject _hero = new("Hero");
+    private readonly SceneObject _hero;
+
+    public AnimationListenerTests() => _hero = new SceneObject("Hero");
 
     [Fact]
     public void A_listener_is_put_beside_the_animator_and_hears_each_kind_of_clip_event()
