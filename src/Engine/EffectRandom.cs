@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Orvane.Engine;
 
-/// <summary>Chance for what is only looked at. It is apart from <see cref="GlobalRandom"/>, whose sequence a game may rely on.</summary>
+/// <summary>Chance for what is only looked at. It leaves the sequence of <see cref="GlobalRandom"/> to the game.</summary>
 internal static class EffectRandom
 {
     /// <summary>From 0 to 1.</summary>

@@ -10,7 +10,8 @@ public sealed class ParticlePictureTests(VirtualScreen screen) : WindowTest(scre
     [InlineData(true, 1, 0, false)]
     [InlineData(true, 5, 0, true)]
     [InlineData(true, 1, 2, true)]
-    public void A_particle_is_a_dot_that_either_scale_stretches_along_its_way(bool isStretched, float length, float velocity, bool isLong)
+    public void A_particle_is_a_dot_that_either_scale_stretches_along_its_way(
+        bool isStretched, float length, float velocity, bool isLong)
     {
         AddCamera(orthographic: true).Background = Color.Black;
         var emitter = Add<ParticleEmitter>();

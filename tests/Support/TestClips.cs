@@ -19,7 +19,10 @@ public static class TestClips
     public static Animator Animate(this SceneObject target, params AnimationClip[] clips)
     {
         var animator = target.AddComponent<Animator>();
-        animator.Controller = new AnimatorController { States = [.. clips.Select(clip => new AnimatorState { Name = clip.Name, Clip = clip })] };
+        animator.Controller = new AnimatorController
+        {
+            States = [.. clips.Select(clip => new AnimatorState { Name = clip.Name, Clip = clip })],
+        };
         return animator;
     }
 }

@@ -6,7 +6,7 @@ using static SDL.SDL3;
 
 namespace Orvane.Desktop;
 
-/// <summary>The default sound card. It needs no window, and asks for sound on its own thread, so a slow frame is not heard.</summary>
+/// <summary>The default sound card. It needs no window and has its own thread, so a slow frame is not heard.</summary>
 public sealed unsafe class SdlAudioOutput : IAudioOutput, IDisposable
 {
     private SDL_AudioDeviceID _device;

@@ -1,6 +1,6 @@
 namespace Orvane.Engine;
 
-/// <summary>Keyed movement and colour for an object and its descendants, with calls at given times. Shared by all who play it.</summary>
+/// <summary>Keyed movement and colour for a tree of objects, with calls at given times. Shared by all who play it.</summary>
 public sealed class AnimationClip : EngineObject, IStorageHooks
 {
     /// <summary>In seconds. Left at 0, it is the time of the last key.</summary>

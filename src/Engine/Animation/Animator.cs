@@ -35,7 +35,7 @@ public sealed class Animator : TimedBehaviour
 
     public bool HasState(string name) => Controller?.Find(name) != null;
 
-    /// <summary>Enters a state, or the same one anew, with the next step; <see cref="TimedBehaviour.Advance"/> takes one now.</summary>
+    /// <summary>Enters a state, even the same one, in the next step; <see cref="TimedBehaviour.Advance"/> takes one now.</summary>
     public void Play(string state, float normalizedTime = 0)
     {
         if (Controller?.Find(state) is { } found)
@@ -45,7 +45,8 @@ public sealed class Animator : TimedBehaviour
     }
 
     /// <summary>This animator's own copies of the behaviours of a state.</summary>
-    public IReadOnlyList<StateBehaviour> BehavioursOf(string state) => Controller?.Find(state) is { } found ? CopiesFor(found) : [];
+    public IReadOnlyList<StateBehaviour> BehavioursOf(string state) =>
+        Controller?.Find(state) is { } found ? CopiesFor(found) : [];
 
     private protected override void PlayOn(float seconds)
     {
@@ -109,7 +110,7 @@ public sealed class Animator : TimedBehaviour
 
         var progress = ProgressOf(state, passes);
         foreach (var behaviour in CopiesFor(state))
-            Log.Guard((call, behaviour, animator: this, progress), static told => told.call(told.behaviour, told.animator, told.progress));
+            Log.Guard((call, behaviour, self: this, progress), static it => it.call(it.behaviour, it.self, it.progress));
     }
 
     private StateProgress ProgressOf(AnimatorState state, double passes)

@@ -18,7 +18,7 @@ public sealed class AnimatorOverrideController : AnimatorController
     }
 
     /// <summary>The clips to play instead, by the name of the original's clip.</summary>
-    public Dictionary<string, AnimationClip> Overrides { get; set; } = [];
+    public Dictionary<string, AnimationClip> Overrides { get; set => field = value ?? []; } = [];
 
     [NotStored]
     public override List<AnimatorState> States

@@ -1,11 +1,11 @@
 namespace Orvane.Engine;
 
 /// <summary>Where an animator stands in a state.</summary>
-/// <param name="NormalizedTime">Passes of the clip so far: 0.5 is half-way through the first. It goes on rising after the end.</param>
+/// <param name="NormalizedTime">Passes of the clip so far, so 0.5 is half-way. It goes on rising after the end.</param>
 /// <param name="Length">The seconds that one pass takes at the state's own speed.</param>
 public readonly record struct StateProgress(string Name, float NormalizedTime, float Length, bool Loops);
 
-/// <summary>Code that sits on a state of a controller. Each animator runs a copy of its own. The layer is 0: an animator has one.</summary>
+/// <summary>Code on a state of a controller. Each animator runs its own copy, and has the one layer 0.</summary>
 public abstract class StateBehaviour : DataAsset
 {
     /// <summary>Called before the state's clip first moves.</summary>

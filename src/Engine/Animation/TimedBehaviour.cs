@@ -1,6 +1,6 @@
 namespace Orvane.Engine;
 
-/// <summary>A behaviour that the engine plays on in every frame, after the updates and routines and before the late updates.</summary>
+/// <summary>A behaviour that the engine plays on in every frame, between the routines and the late updates.</summary>
 public abstract class TimedBehaviour : Behaviour
 {
     private protected TimedBehaviour()

@@ -9,7 +9,7 @@ public sealed class TrackPlayer : TimedBehaviour
     // In order of track.
     private readonly List<TrackRun> _runs = [];
 
-    /// <summary>Raised when a run has played its clip to the end; for a looping one, in every step that finishes a pass.</summary>
+    /// <summary>Raised when a run has played its clip to the end; for a loop, in each step that finishes a pass.</summary>
     public event Action<TrackRun>? Completed;
 
     /// <summary>Raised when a run leaves its track: it was replaced or stopped, or the object was deactivated.</summary>

@@ -1,6 +1,6 @@
 namespace Orvane.Engine;
 
-/// <summary>The sound system. Sources follow the real-time clock, so they behave the same whether or not anything is heard.</summary>
+/// <summary>The sound system. Sources follow real time, so they behave the same whether or not anything is heard.</summary>
 public static class Audio
 {
     private static State Shared => ProcessWide<State>.Value;
@@ -21,16 +21,16 @@ public static class Audio
     /// <summary>False when every voice is taken.</summary>
     internal static bool TryAdmit(AudioSource source)
     {
-        var sources = Shared.Sources;
+        var (sources, limit) = (Shared.Sources, Configuration.VirtualVoices);
         if (sources.Contains(source))
             return true;
-        if (sources.Count >= Configuration.VirtualVoices && sources.Count(other => other.IsPlaying) >= Configuration.VirtualVoices)
+        if (sources.Count >= limit && sources.Count(other => other.IsPlaying) >= limit)
             return false;
         sources.Add(source);
         return true;
     }
 
-    /// <summary>Hands the frame's changes to the mixer all at once: a sound muted in the frame it started in is never heard.</summary>
+    /// <summary>Hands the mixer the frame's changes at once, so a sound muted in its first frame is never heard.</summary>
     internal static void Submit()
     {
         var state = Shared;

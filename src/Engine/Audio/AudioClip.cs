@@ -35,8 +35,8 @@ public sealed class AudioClip : EngineObject
     {
         try
         {
-            var (samples, channels, sampleRate) = WavDecoder.Recognises(bytes) ? WavDecoder.Decode(bytes) : Mp3Decoder.Decode(bytes);
-            return new AudioClip(name, samples, channels, sampleRate);
+            var sound = WavDecoder.Recognises(bytes) ? WavDecoder.Decode(bytes) : Mp3Decoder.Decode(bytes);
+            return new AudioClip(name, sound.Samples, sound.Channels, sound.SampleRate);
         }
         catch (Exception fault) when (fault is InvalidDataException or ArgumentException)
         {
@@ -50,5 +50,6 @@ internal readonly record struct DecodedSound(short[] Samples, int Channels, int 
 {
     public const float FullScale = 32768;
 
-    public static short ToSample(float level) => (short)Math.Clamp(MathF.Round(level * FullScale), short.MinValue, short.MaxValue);
+    public static short ToSample(float level) =>
+        (short)Math.Clamp(MathF.Round(level * FullScale), short.MinValue, short.MaxValue);
 }

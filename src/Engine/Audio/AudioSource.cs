@@ -37,7 +37,7 @@ public sealed class AudioSource : Behaviour
 
     public bool PlaysOnEnable { get; set; }
 
-    /// <summary>Whether it fades evenly from full volume at <see cref="MinDistance"/> to silence at <see cref="MaxDistance"/>.</summary>
+    /// <summary>Whether it fades evenly from <see cref="MinDistance"/> to silence at <see cref="MaxDistance"/>.</summary>
     public bool FadesWithDistance { get; set; }
 
     public float MinDistance { get; set; }
@@ -60,7 +60,9 @@ public sealed class AudioSource : Behaviour
             if (!FadesWithDistance || Audio.Listeners is not [.., var listener])
                 return 1;
             var distance = Vector3.Distance(Transform.Position, listener.Transform.Position);
-            return distance <= MinDistance ? 1 : distance < MaxDistance ? (MaxDistance - distance) / (MaxDistance - MinDistance) : 0;
+            return distance <= MinDistance ? 1
+                : distance < MaxDistance ? (MaxDistance - distance) / (MaxDistance - MinDistance)
+                : 0;
         }
     }
 

@@ -1,6 +1,6 @@
 namespace Orvane.Engine;
 
-/// <summary>Adds the voices up, on the output's thread. The voices and their list are touched only inside <see cref="Gate"/>.</summary>
+/// <summary>Adds the voices up, on the output's thread. They are touched only inside <see cref="Gate"/>.</summary>
 internal sealed class Mixer
 {
     public Lock Gate { get; } = new();

@@ -2,7 +2,7 @@ using static System.Buffers.Binary.BinaryPrimitives;
 
 namespace Orvane.Engine;
 
-/// <summary>Reads WAV files of 8- to 32-bit whole numbers or 32-bit floats. No size that a file states is taken on trust.</summary>
+/// <summary>Reads WAV files of 8- to 32-bit whole numbers or 32-bit floats. No stated size is taken on trust.</summary>
 internal static class WavDecoder
 {
     private const int FileHeaderSize = 12;

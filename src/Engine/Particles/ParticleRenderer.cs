@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Orvane.Engine;
 
-/// <summary>Draws the particles of its object's emitter, facing the camera: as its material's texture, or else as soft dots.</summary>
+/// <summary>Draws the particles of its object's emitter, facing the camera: as its material's texture, or soft dots.</summary>
 public sealed class ParticleRenderer : Renderer, ITintable
 {
     /// <summary>Multiplies the particles' own colours.</summary>

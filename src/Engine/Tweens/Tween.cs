@@ -148,7 +148,7 @@ public sealed class Tween<T> : Tween where T : struct
     internal Tween(Func<T> readStart, T to, float duration, Action<T> write, Func<T, T, float, T> blend) : base(duration) =>
         (_readStart, _to, _write, _blend) = (readStart, to, write, blend);
 
-    /// <summary>Starts over with other ends and another duration. One that was not playing still waits for <see cref="Tween.Play"/>.</summary>
+    /// <summary>Starts over with new ends and duration. One that was not playing waits for <see cref="Tween.Play"/>.</summary>
     public void Retarget(T from, T to, float duration)
     {
         if (!IsActive)

@@ -20,7 +20,7 @@ public interface ITintable : IFadeable
     }
 }
 
-/// <summary>Tweens of scene objects. Each starts from the value that it finds after its delay, and ends with its target.</summary>
+/// <summary>Tweens of objects. Each starts from the value it finds after its delay, and ends with its target.</summary>
 public static class Tweening
 {
     /// <summary>Tweens the local scale.</summary>
@@ -29,7 +29,7 @@ public static class Tweening
 
     /// <summary>Tweens the local position.</summary>
     public static Tween<Vector3> MoveTo(this Transform target, Vector3 position, float duration) =>
-        new(() => target.LocalPosition, position, duration, value => target.LocalPosition = value, Vector3.Lerp) { Owner = target };
+        new(() => target.LocalPosition, position, duration, at => target.LocalPosition = at, Vector3.Lerp) { Owner = target };
 
     /// <summary>Tweens the opacity.</summary>
     public static Tween<float> FadeTo(this IFadeable target, float alpha, float duration) =>
@@ -40,11 +40,12 @@ public static class Tweening
     /// <param name="vibrations">Swings a second.</param>
     /// <param name="randomness">By how many degrees a swing may stray from straight back.</param>
     public static Tween Shake(
-        this Transform target, float duration, Vector3 strength, int vibrations = 10, float randomness = 90, bool fadesOut = true) =>
+        this Transform target, float duration, Vector3 strength, int vibrations = 10, float randomness = 90,
+        bool fadesOut = true) =>
         new ShakeTween(target, duration, strength, vibrations, randomness, fadesOut);
 }
 
-/// <summary>The settings of a tween as a chain: <c>panel.ScaleTo(Vector3.One, 0.2f).Eased(Easing.BackOut).Then(Open)</c>.</summary>
+/// <summary>Settings as a chain: <c>panel.ScaleTo(Vector3.One, 0.2f).Eased(Easing.BackOut).Then(Open)</c>.</summary>
 public static class TweenSetup
 {
     public static T Eased<T>(this T tween, Easing easing) where T : Tween

@@ -46,7 +46,7 @@ public class AnimationCallback : Behaviour
     /// <summary>Called by the clip's events: runs the callback of that name, if there is one.</summary>
     public void commonCallback(string str) => funcMap.GetValueOrDefault(str)?.Invoke();
 
-    /// <summary>With no name, the length of the current state of <paramref name="go"/>'s animator; else that of this object's clip, or 0.</summary>
+    /// <summary>With no name, the length of the given object's animator state; else of this object's clip, or 0.</summary>
     public float GetAnimationClipLength(SceneObject go, string clipName = "") =>
         string.IsNullOrEmpty(clipName) && go.GetComponent<Animator>() is { } animator
             ? animator.CurrentState.Length

@@ -10,7 +10,7 @@ public enum AnimatorEventTriggerType
     EnterState,
     ExitState,
 
-    /// <summary>Once: at the mark if the behaviour also holds a <see cref="NormalizedTime"/> trigger, and else at the exit.</summary>
+    /// <summary>Once: at the mark if there is also a <see cref="NormalizedTime"/> trigger, and else at the exit.</summary>
     NormalizedTimeOrExitState,
 }
 
@@ -83,16 +83,17 @@ public class AnimatorEvent : StateBehaviour
         /// <summary>How often it has fired since it was last cleared.</summary>
         public int TriggerEventTimes => triggerEventTimes;
 
-        internal bool IsStillOwed => eventTriggerType == AnimatorEventTriggerType.NormalizedTimeOrExitState && triggerEventTimes <= 0;
+        internal bool IsStillOwed =>
+            eventTriggerType == AnimatorEventTriggerType.NormalizedTimeOrExitState && triggerEventTimes <= 0;
 
-        /// <summary>Fires: an error-level console line with the object's and the event's name, and one more on the count.</summary>
+        /// <summary>Fires: writes the object's and the event's name to the console at error level, and counts.</summary>
         public void TriggerEvent()
         {
             Log.Error($"{_gameObject?.Name}:{eventName}");
             triggerEventTimes++;
         }
 
-        /// <summary>Fires if the time has reached the next mark. When it is several passes ahead, each call catches up by one.</summary>
+        /// <summary>Fires if the time has reached the next mark. From further ahead, each call catches up one pass.</summary>
         public void UpdateEventTrigger(float normalizedTime)
         {
             if (Math.Clamp(normalizedTime, 0, _loopCount + 1) >= this.normalizedTime + _loopCount)

@@ -22,7 +22,7 @@ public static class CTexture2D
         }
     }
 
-    /// <summary>A new opaque texture of the nearest pixels, at least one each way. A ratio of 0 or less gives the source itself.</summary>
+    /// <summary>A new opaque texture of the nearest pixels, at least 1 x 1. A ratio of 0 or less gives the source.</summary>
     public static Texture2D? TextureScale(Texture2D? tex, float ratio)
     {
         if (!tex.IsAlive())
@@ -30,7 +30,8 @@ public static class CTexture2D
         if (ratio <= 0)
             return tex;
 
-        var scaled = new Texture2D(Math.Max(1, (int)(tex.Width * ratio)), Math.Max(1, (int)(tex.Height * ratio)), PixelFormat.Rgb24);
+        var (width, height) = ((int)(tex.Width * ratio), (int)(tex.Height * ratio));
+        var scaled = new Texture2D(Math.Max(1, width), Math.Max(1, height), PixelFormat.Rgb24);
         var step = 1 / ratio;
         for (var y = 0; y < scaled.Height; y++)
         {

@@ -9,7 +9,8 @@ public static class PalloxExtend
     public static T GetOrCreateComponent<T>(this SceneObject go) where T : Component => go.GetOrAddComponent<T>();
 
     /// <inheritdoc cref="GetOrCreateComponent{T}"/>
-    public static Component GetOrCreateComponent(this SceneObject go, Type type) => go.GetComponent(type) ?? go.AddComponent(type);
+    public static Component GetOrCreateComponent(this SceneObject go, Type type) =>
+        go.GetComponent(type) ?? go.AddComponent(type);
 
     /// <summary>Makes the object and all beneath it sort as one, at that place.</summary>
     public static void SetSortingGroup(this SceneObject go, string sortingLayer, int order)
@@ -19,5 +20,6 @@ public static class PalloxExtend
     }
 
     /// <summary>Makes the object and all beneath it sort as one, at that order in the sorting layer it has.</summary>
-    public static void SetSortingGroup(this SceneObject go, int order) => go.GetOrCreateComponent<SortingGroup>().SortingOrder = order;
+    public static void SetSortingGroup(this SceneObject go, int order) =>
+        go.GetOrCreateComponent<SortingGroup>().SortingOrder = order;
 }

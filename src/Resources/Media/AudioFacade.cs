@@ -3,7 +3,7 @@ using Orvane.Kernel;
 
 namespace Orvane.Resources;
 
-/// <summary>Plays sounds and music by id, one source for each id. Both switches start off, so nothing is heard until they are set.</summary>
+/// <summary>Plays sounds and music by id, on one source each. Both switches start off: set them to hear anything.</summary>
 public class AudioFacade : Singleton<AudioFacade>
 {
     private const string Folder = "Assets/Arts/Audios/";

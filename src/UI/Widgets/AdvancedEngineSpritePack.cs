@@ -3,7 +3,7 @@ using Orvane.Engine;
 
 namespace Orvane.UI;
 
-/// <summary>Groups of placed sprites, looked up by path. The groups are read at the first lookup, which throws if a path repeats.</summary>
+/// <summary>Groups of placed sprites, by path. They are read at the first lookup, which throws if a path repeats.</summary>
 public class AdvancedEngineSpritePack : Behaviour
 {
     public EngineSpriteGroup[] groups = [];

@@ -2,7 +2,7 @@ using Orvane.Engine;
 
 namespace Orvane.UI;
 
-/// <summary>Turns the events of a clip into callbacks. Clips call the methods by name, so it sits on the animator's object.</summary>
+/// <summary>Turns clip events into callbacks. Clips call its methods by name, so it sits beside the animator.</summary>
 public class AnimationEventListener : Behaviour
 {
     public Action? onVoidFrame;
@@ -11,7 +11,7 @@ public class AnimationEventListener : Behaviour
     public Action<string>? onStringFrame;
     public Action<object>? onObjectFrame;
 
-    /// <summary>The first listener on the object or its active descendants; if asked, a new one beside the first animator there.</summary>
+    /// <summary>The first listener in the object's active tree; if asked, a new one beside the first animator there.</summary>
     public static AnimationEventListener? Get(SceneObject go, bool addNew)
     {
         var listener = go.GetComponentsBelow<AnimationEventListener>().FirstOrDefault();

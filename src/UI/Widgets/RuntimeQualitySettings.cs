@@ -3,12 +3,12 @@ using Orvane.Engine;
 
 namespace Orvane.UI;
 
-/// <summary>Reads and writes the hidden fields of the quality level's <see cref="StandardPipeline"/>, such as "_renderScale".</summary>
+/// <summary>Reaches the hidden fields of the quality level's <see cref="StandardPipeline"/>, such as "_renderScale".</summary>
 public static class RuntimeQualitySettings
 {
     private static ref StandardPipeline? Pipeline => ref ProcessWide<State>.Value.Pipeline;
 
-    /// <summary>Turns to the current level's pipeline. Call it after changing the level, or the old one's is still reached.</summary>
+    /// <summary>Turns to the current level's pipeline. Until it is called, a change of level goes unnoticed.</summary>
     public static void SyncCurrentSettingField() => Pipeline = Quality.Levels[Quality.Level].Pipeline as StandardPipeline;
 
     /// <summary>Writes a field; does nothing when there is no such field, or the level has no standard pipeline.</summary>

@@ -6,7 +6,7 @@ namespace Orvane.UI;
 /// <summary>Scales an effect once, at start: the object, and the particles of the emitters that it had at creation.</summary>
 public class ScaleParticles : Behaviour
 {
-    /// <summary>The object's scale. Particles grow by the length of that scale, √3 times as much, which effects are made for.</summary>
+    /// <summary>The object's scale. Particles grow by its length, √3 times as much, which effects are made for.</summary>
     public float ScaleSize = 1;
 
     private readonly List<Authored> initialSizes = [];
@@ -16,7 +16,7 @@ public class ScaleParticles : Behaviour
         foreach (var emitter in SceneObject.GetComponentsBelow<ParticleEmitter>())
         {
             var renderer = emitter.GetComponent<ParticleRenderer>();
-            initialSizes.Add(new Authored(emitter, emitter.StartSize, renderer, renderer?.LengthScale ?? 0, renderer?.VelocityScale ?? 0));
+            initialSizes.Add(new(emitter, emitter.StartSize, renderer, renderer?.LengthScale ?? 0, renderer?.VelocityScale ?? 0));
         }
     }
 
@@ -32,5 +32,6 @@ public class ScaleParticles : Behaviour
         }
     }
 
-    private readonly record struct Authored(ParticleEmitter Emitter, float Size, ParticleRenderer? Renderer, float Length, float Velocity);
+    private readonly record struct Authored(
+        ParticleEmitter Emitter, float Size, ParticleRenderer? Renderer, float Length, float Velocity);
 }

@@ -3,7 +3,7 @@ using Orvane.Engine;
 
 namespace Orvane.UI;
 
-/// <summary>For a routine to yield: waits for the length of a run's clip in real time, so also while the game is paused.</summary>
+/// <summary>For a routine to yield: waits the length of a run's clip in real time, also while the game is paused.</summary>
 public class WaitForSkeletonAnimTimeEnd(TrackRun trackEntry) : IEnumerator
 {
     private readonly double _endTime = Time.Realtime + trackEntry.Clip.Length;

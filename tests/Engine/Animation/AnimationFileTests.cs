@@ -12,7 +12,9 @@ public sealed class AnimationFileTests : EngineTest
             """);
         Package.Write("Lift.controller", """{ "states": [ { "name": "Up", "clip": { "name": "Still", "length": 1 } } ] }""");
         Package.Write("Fast.overrideController", """{ "original": "Lift.controller", "overrides": { "Still": "Rise.asset" } }""");
-        Package.Write("Lift.prefab", """{ "components": { "MeshRenderer": {}, "Animator": { "controller": "Fast.overrideController" } } }""");
+        Package.Write("Lift.prefab", """
+            { "components": { "MeshRenderer": {}, "Animator": { "controller": "Fast.overrideController" } } }
+            """);
 
         var lift = EngineObject.Instantiate(Assets.LoadNow<SceneObject>("Lift.prefab"));
         StepSeconds(0.5);

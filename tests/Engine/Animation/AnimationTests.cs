@@ -26,7 +26,12 @@ public sealed class AnimationTests : EngineTest
         {
             Path = "Arm",
             Rotation = [new(), new() { Time = 1, Value = new Vector3(0, 0, 540) }],
-            Scale = [new() { Value = Vector3.One }, new() { Time = 0.25f }, new() { Time = 0.75f, Value = new(8), Easing = Easing.QuadIn }],
+            Scale =
+            [
+                new() { Value = Vector3.One },
+                new() { Time = 0.25f },
+                new() { Time = 0.75f, Value = new(8), Easing = Easing.QuadIn },
+            ],
             Color = [new() { Value = Color.Red }, new() { Time = 1, Value = Color.Blue }],
             Alpha = [new() { Time = 0.75f, Value = 0.25f }],
         };
@@ -45,7 +50,8 @@ public sealed class AnimationTests : EngineTest
     [InlineData(true, 0, FrameTime, "start middle end start middle end start")]
     [InlineData(true, 0, 2.25f, "start middle end start middle end start")]
     [InlineData(true, 0.6f, 2.25f, "end start middle end start middle")]
-    public void Events_fire_once_a_pass_in_order_of_time_however_long_the_steps(bool loops, float from, float step, string expected)
+    public void Events_fire_once_a_pass_in_order_of_time_however_long_the_steps(
+        bool loops, float from, float step, string expected)
     {
         var animator = _actor.Animate(Slide("Walk", 1, loops, Say(1, "end"), Say(0, "start"), Say(0.5f, "middle")));
         animator.Play("Walk", from);
@@ -58,7 +64,8 @@ public sealed class AnimationTests : EngineTest
     public void An_event_that_throws_or_finds_no_receiver_spares_the_next_and_one_that_stops_the_clip_does_not()
     {
         var player = _actor.AddComponent<ClipPlayer>();
-        player.Clips = [Slide("Talk", 1, false, new() { Method = "Fail" }, new() { Method = "Nobody" }, Say(0, "hush"), Say(0, "late"))];
+        ClipEvent[] events = [new() { Method = "Fail" }, new() { Method = "Nobody" }, Say(0, "hush"), Say(0, "late")];
+        player.Clips = [Slide("Talk", events: events)];
         _ear.OnWord = player.Stop;
         Assert.True(player.Play("Talk"));
         Step();
@@ -120,7 +127,8 @@ public sealed class AnimationTests : EngineTest
     public void An_override_controller_plays_other_clips_in_the_same_states()
     {
         var animator = _actor.Animate(Slide("Idle"), Slide("Run"));
-        animator.Controller = new AnimatorOverrideController { Original = animator.Controller, Overrides = { ["Idle"] = Slide("Doze", 4) } };
+        animator.Controller =
+            new AnimatorOverrideController { Original = animator.Controller, Overrides = { ["Idle"] = Slide("Doze", 4) } };
         StepSeconds(2);
         Assert.Equal(("Idle", 2), (animator.CurrentState.Name, X));
         Assert.Equal(["Doze", "Run"], animator.Controller.Clips.Select(clip => clip.Name));

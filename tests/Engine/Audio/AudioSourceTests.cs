@@ -126,7 +126,8 @@ public sealed class AudioSourceTests : EngineTest
 
         public AudioFeed? Feed { get; private set; }
 
-        public void Start(AudioConfiguration configuration, AudioFeed feed) => (_channels, Feed) = ((int)configuration.SpeakerMode, feed);
+        public void Start(AudioConfiguration configuration, AudioFeed feed) =>
+            (_channels, Feed) = ((int)configuration.SpeakerMode, feed);
 
         public void Stop() => Feed = null;
 

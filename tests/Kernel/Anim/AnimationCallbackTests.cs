@@ -32,7 +32,8 @@ public sealed class AnimationCallbackTests : EngineTest
         var player = _chest.AddComponent<ClipPlayer>();
         player.Clips = [TestClips.Slide("Rattle", 0.5f)];
         var callbacks = AnimationCallback.Get(_chest);
-        Assert.Equal([3, 1, 0.5f, 0], new[] { "", "Idle", "Rattle", "None" }.Select(name => callbacks.GetAnimationClipLength(_chest, name)));
+        string[] names = ["", "Idle", "Rattle", "None"];
+        Assert.Equal([3, 1, 0.5f, 0], names.Select(name => callbacks.GetAnimationClipLength(_chest, name)));
 
         callbacks.addCompleteCallback(Note("end"), "Rattle");
         player.Play("Rattle");

@@ -52,11 +52,15 @@ public sealed class AnimatorEventTests : EngineTest
             { "components": {
                 "Animator": { "controller": { "states": [ { "name": "Open",
                   "clip": { "length": 1, "events": [ { "time": 0.5, "method": "eventFunc", "text": "creak" } ] },
-                  "behaviours": [ { "$type": "AnimatorEvent", "eventTriggers": [ { "eventTriggerType": "EnterState" } ] } ] } ] } },
+                  "behaviours": [ { "$type": "AnimatorEvent",
+                    "eventTriggers": [ { "eventTriggerType": "EnterState" } ] } ] } ] } },
                 "AnimatorEventReceiver": { "enabled": false, "events": [
-                  { "eventName": "creak", "onTriggerEvent": { "calls": [ { "target": "./Bell", "method": "Ring", "number": 1 } ] } },
-                  { "eventName": "Creak", "onTriggerEvent": { "calls": [ { "target": "./Bell", "method": "Ring", "number": 2 } ] } },
-                  { "eventName": "creak", "onTriggerEvent": { "calls": [ { "target": "./Bell", "method": "Ring", "number": 3 } ] } } ] } },
+                  { "eventName": "creak",
+                    "onTriggerEvent": { "calls": [ { "target": "./Bell", "method": "Ring", "number": 1 } ] } },
+                  { "eventName": "Creak",
+                    "onTriggerEvent": { "calls": [ { "target": "./Bell", "method": "Ring", "number": 2 } ] } },
+                  { "eventName": "creak",
+                    "onTriggerEvent": { "calls": [ { "target": "./Bell", "method": "Ring", "number": 3 } ] } } ] } },
               "children": [ { "name": "Bell" } ] }
             """);
         var door = EngineObject.Instantiate(Assets.LoadNow<SceneObject>("Door.prefab"));

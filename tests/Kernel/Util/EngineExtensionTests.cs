@@ -25,7 +25,10 @@ public sealed class EngineExtensionTests : EngineTest
     [Fact]
     public void Resetting_undoes_place_turn_and_scale_and_ignores_a_missing_object()
     {
-        var box = new SceneObject("Box") { Transform = { LocalPosition = new(1), LocalEulerAngles = new(30), LocalScale = new(2) } };
+        var box = new SceneObject("Box")
+        {
+            Transform = { LocalPosition = new(1), LocalEulerAngles = new(30), LocalScale = new(2) },
+        };
         box.RestLocalTRS();
         box.FindGoInChild("Lid").RestLocalTRS();
         Assert.Equal(Matrix4x4.Identity, box.Transform.LocalToWorld);

@@ -15,7 +15,8 @@ public sealed class AudioFacadeTests : EngineTest
     private static List<AudioSource> Sources => Scene.Find("Audio Manager")?.GetComponentsBelow<AudioSource>() ?? [];
 
     private static string Playing =>
-        string.Join(' ', Sources.Where(source => source.IsPlaying).Select(source => $"{source.Clip!.Name}@{(int)(source.Volume * 100)}"));
+        string.Join(' ', Sources.Where(source => source.IsPlaying)
+            .Select(source => $"{source.Clip!.Name}@{(int)(source.Volume * 100)}"));
 
     [Fact]
     public void A_clip_plays_once_loaded_then_at_once_and_its_source_is_used_again_after_the_end()

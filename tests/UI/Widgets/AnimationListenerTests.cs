@@ -105,7 +105,8 @@ public sealed class AnimationListenerTests : EngineTest
         Assert.Throws<ArgumentException>(() => pack.HasSprite("oak"));
 
         pack.groups = groups;
-        Assert.Equal([groups[0].mat, groups[1].mat, null, null], new[] { "oak", "pebble", "elm", null }.Select(pack.GetSpriteMat));
+        string?[] paths = ["oak", "pebble", "elm", null];
+        Assert.Equal([groups[0].mat, groups[1].mat, null, null], paths.Select(pack.GetSpriteMat));
     }
 
     private static IEnumerator Await(object wait)

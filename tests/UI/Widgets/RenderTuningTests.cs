@@ -10,7 +10,8 @@ public sealed class RenderTuningTests : EngineTest
         Package.Write("Boom.prefab", """
             { "components": { "ScaleParticles": { "scaleSize": 2 } }, "children": [
                 { "components": { "ParticleEmitter": { "startSize": 1 } } },
-                { "components": { "ParticleEmitter": { "startSize": 2 }, "ParticleRenderer": { "lengthScale": 4, "velocityScale": 8 } } } ] }
+                { "components": { "ParticleEmitter": { "startSize": 2 },
+                                  "ParticleRenderer": { "lengthScale": 4, "velocityScale": 8 } } } ] }
             """);
         var effect = EngineObject.Instantiate(Assets.LoadNow<SceneObject>("Boom.prefab"));
         effect.AddComponent<ParticleEmitter>();
