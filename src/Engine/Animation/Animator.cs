@@ -35,7 +35,7 @@ public sealed class Animator : TimedBehaviour
 
     public bool HasState(string name) => Controller?.Find(name) != null;
 
-    /// <summary>Enters a state, even the same one, in the next step; <see cref="TimedBehaviour.Advance"/> takes one now.</summary>
+    /// <summary>Enters a state, even the same, in the next step; <see cref="TimedBehaviour.Advance"/> takes one now.</summary>
     public void Play(string state, float normalizedTime = 0)
     {
         if (Controller?.Find(state) is { } found)
