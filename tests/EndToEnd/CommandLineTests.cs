@@ -31,8 +31,7 @@ public sealed class CommandLineTests : IDisposable
     {
         var module = _folder.Write("HotUpdate.dll", TestModule.Build("published"));
         _folder.Write("files/cfg/levels.json", "[]");
-        using (var publisher = new PlayerProcess(["publish", module, "--to", _folder["bucket"], "--files", _folder["files"]]))
-            Assert.Equal(0, publisher.WaitForExit());
+        PlayerProcess.Publish(module, _folder["bucket"], "--files", _folder["files"]);
         Assert.Equal(Md5.Of("[]"u8), File.ReadAllText(_folder["bucket/com.orvane.player/desktop/v1.0/cfg/levels_hash.json"]));
 
         var settings = _folder.Write("settings.json", $$"""{ "ORVANE_BUCKET": "{{_folder["bucket"]}}" }""");

@@ -53,6 +53,14 @@ internal sealed class PlayerProcess : IDisposable
 
     public TextWriter Input => _process.StandardInput;
 
+    /// <summary>Runs the player's publish command, and gives the bucket folder.</summary>
+    public static string Publish(string module, string bucket, params string[] options)
+    {
+        using var publisher = new PlayerProcess(["publish", module, "--to", bucket, .. options]);
+        Assert.True(publisher.WaitForExit() == 0, publisher.Output);
+        return bucket;
+    }
+
     /// <summary>Waits for a line that holds the text and comes after the one last waited for, and gives it.</summary>
     public string WaitFor(string text)
     {
