@@ -54,7 +54,8 @@ public sealed class GizmoTests(VirtualScreen screen) : WindowTest(screen)
         var frame = Draw("gizmos");
 
         Assert.True(PixelAt(frame, camera.WorldToScreen(new Vector3(0, -2, 0))) is { R: > 0.3f, G: 0 });
-        Assert.True(Span(frame, pixel => pixel is { R: > 0.7f, G: > 0.7f, B: 0 }) is { X: < 10, Y: < Height - 20, W: > Height - 10 });
+        var yellow = Span(frame, pixel => pixel is { R: > 0.7f, G: > 0.7f, B: 0 });
+        Assert.True(yellow is { X: < 10, Y: < Height - 20, W: > Height - 10 });
         Assert.True(Span(frame, pixel => pixel is { R: > 0.7f, G: 0 }) is { Z: > Width / 2 + 20, W: > Height / 2 - 10 });
         Assert.True(before.Bytes.SequenceEqual(Draw().Bytes));
     }

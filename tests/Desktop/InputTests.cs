@@ -29,7 +29,8 @@ public sealed class InputTests(VirtualScreen screen) : WindowTest(screen)
 
         var events = EventsUntil(InputEventKind.Wheel);
 
-        Assert.Equal([Key.W, Key.Digit0, Key.Escape], events.Where(input => input.Kind == InputEventKind.KeyDown).Select(input => input.Key));
+        var presses = events.Where(input => input.Kind == InputEventKind.KeyDown);
+        Assert.Equal([Key.W, Key.Digit0, Key.Escape], presses.Select(input => input.Key));
         Assert.Equal("w0", string.Concat(events.Select(input => input.Text)));
     }
 

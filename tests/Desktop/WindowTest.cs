@@ -39,7 +39,8 @@ public abstract class WindowTest : EngineTest
 
     protected static Material Unlit(BlendMode blend = BlendMode.Opaque) => new() { IsLit = false, Blend = blend };
 
-    protected static Color PixelAt(Texture2D frame, Vector3 screenPoint) => frame.GetPixel((int)screenPoint.X, (int)screenPoint.Y);
+    protected static Color PixelAt(Texture2D frame, Vector3 screenPoint) =>
+        frame.GetPixel((int)screenPoint.X, (int)screenPoint.Y);
 
     protected static void AssertColor(Color expected, Color actual, float tolerance = 0.02f) => Assert.True(
         Vector4.LessThanOrEqualAll(Vector4.Abs(expected.ToVector4() - actual.ToVector4()), new Vector4(tolerance)),

@@ -18,7 +18,7 @@ internal sealed class GlDevice : IGraphicsDevice
     private readonly Action<Texture?> _bindTexture;
     private readonly Texture2D _white = new(1, 1);
     private readonly Material _plainCopy = new();
-    private View _view;
+    private CameraView _view;
 
     /// <param name="show">Puts the finished frame on the screen.</param>
     public GlDevice(GL gl, Action show)
@@ -35,7 +35,7 @@ internal sealed class GlDevice : IGraphicsDevice
         gl.Disable(EnableCap.Dither);
     }
 
-    public void BeginView(in View view)
+    public void BeginView(in CameraView view)
     {
         _view = view;
         var (x, y, width, height) = view.Area;
@@ -80,13 +80,13 @@ internal sealed class GlDevice : IGraphicsDevice
 
     public void Blit(Texture source, RenderTexture? target, PixelRect area, Material? material, int pass)
     {
-        BeginView(new View(target, area));
+        BeginView(new CameraView(target, area));
         DrawLoose(PrimitiveType.TriangleStrip, WholeView, new Paint(material ?? _plainCopy, source), pass);
     }
 
     public void Copy(RenderTexture? source, PixelRect area, RenderTexture target)
     {
-        BeginView(new View(target, target.Area));
+        BeginView(new CameraView(target, target.Area));
         ReadFrom(source);
         GlRenderTarget.CopyBlock(_gl, area);
     }
@@ -106,9 +106,11 @@ internal sealed class GlDevice : IGraphicsDevice
 
     private static Vertex Corner(float x, float y) => new(new Vector3(2 * x - 1, 2 * y - 1, 0), new Vector2(x, y), Color.White);
 
-    private GlRenderTarget? TargetOf(RenderTexture? texture) => texture == null ? null : (GlRenderTarget)GlTexture.Of(texture, _context);
+    private GlRenderTarget? TargetOf(RenderTexture? texture) =>
+        texture == null ? null : (GlRenderTarget)GlTexture.Of(texture, _context);
 
-    private void ReadFrom(RenderTexture? source) => _gl.BindFramebuffer(GLEnum.ReadFramebuffer, TargetOf(source)?.ForReading() ?? 0);
+    private void ReadFrom(RenderTexture? source) =>
+        _gl.BindFramebuffer(GLEnum.ReadFramebuffer, TargetOf(source)?.ForReading() ?? 0);
 
     private void DrawLoose(PrimitiveType shape, ReadOnlySpan<Vertex> vertices, in Paint paint, int pass)
     {

@@ -4,7 +4,7 @@ using Silk.NET.OpenGL;
 
 namespace Orvane.Desktop;
 
-/// <summary>Feeds vertices to the shaders: meshes from buffers of their own, all else through two that are refilled for each draw.</summary>
+/// <summary>Feeds the shaders: meshes from buffers of their own, all else through two that each draw refills.</summary>
 internal sealed unsafe class GlGeometry
 {
     // The locations that Prelude.glsl gives its inputs.

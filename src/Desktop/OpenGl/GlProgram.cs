@@ -25,7 +25,7 @@ internal sealed class GlProgram
     public uint Handle { get; }
 
     /// <summary>Makes it the current program, with every uniform set for one draw.</summary>
-    public unsafe void Use(in View view, in Paint paint, Texture main, Action<Texture?> bindTexture)
+    public unsafe void Use(in CameraView view, in Paint paint, Texture main, Action<Texture?> bindTexture)
     {
         _gl.UseProgram(Handle);
         var unit = 0;
@@ -52,7 +52,7 @@ internal sealed class GlProgram
     private static Texture? FindTexture(string name, in Paint paint) =>
         paint.Overrides?.Textures.GetValueOrDefault(name) ?? paint.Material.Values.Textures.GetValueOrDefault(name);
 
-    private static Vector4 FindNumbers(string name, in View view, in Paint paint, Texture main) => name switch
+    private static Vector4 FindNumbers(string name, in CameraView view, in Paint paint, Texture main) => name switch
     {
         "Eye" => new Vector4(view.Eye, 1),
         "Time" => new Vector4(Time.Now),

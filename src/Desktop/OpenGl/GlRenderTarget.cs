@@ -4,7 +4,7 @@ using Texture = Orvane.Engine.Texture;
 
 namespace Orvane.Desktop;
 
-/// <summary>A texture that is drawn into. With several samples a pixel, drawing goes to a buffer that is averaged into it.</summary>
+/// <summary>A texture that is drawn into. With several samples a pixel, a buffer takes the drawing and is averaged.</summary>
 internal sealed class GlRenderTarget : GlTexture
 {
     private readonly List<uint> _buffers = [];

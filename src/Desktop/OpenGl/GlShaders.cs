@@ -4,7 +4,7 @@ using Shader = Orvane.Engine.Shader;
 
 namespace Orvane.Desktop;
 
-/// <summary>What a draw needs of the built-in shader. Each combination is a program, so no pixel pays for what it lacks.</summary>
+/// <summary>What a draw needs of the built-in shader. Each mix is a program, so no pixel pays for what it lacks.</summary>
 [Flags]
 internal enum Features
 {
@@ -69,7 +69,8 @@ internal sealed class GlShaders(GlContext context)
             .Select(feature => $"#define {feature.ToString().ToUpperInvariant()}\n"));
 
         var program = _gl.CreateProgram();
-        var complaint = AddStage(program, ShaderType.VertexShader, $"#define VERTEX\n{defines}", pass.VertexCode ?? OrdinaryVertexCode)
+        var vertexCode = pass.VertexCode ?? OrdinaryVertexCode;
+        var complaint = AddStage(program, ShaderType.VertexShader, $"#define VERTEX\n{defines}", vertexCode)
             ?? AddStage(program, ShaderType.FragmentShader, $"#define FRAGMENT\n{defines}", pass.FragmentCode)
             ?? Link(program);
         if (complaint == null)

@@ -9,7 +9,6 @@ namespace Orvane.Desktop;
 /// <summary>The game's resizable window, at the display's full density. Use it only on the thread that opened it.</summary>
 public sealed unsafe class DesktopWindow : IDisposable
 {
-    private const string NoOpenGl = "OpenGL 3.3 is not available";
     private static readonly Vector2 DesignSize = new(750, 1334);
 
     private SDL_Window* _window;
@@ -29,7 +28,7 @@ public sealed unsafe class DesktopWindow : IDisposable
     /// <summary>Whether a copy of each frame is kept for <see cref="SaveLastFrame"/>: showing a frame destroys it.</summary>
     public bool KeepsLastFrame { get; set; }
 
-    /// <summary>Opens the window and tells <see cref="Screen"/> about it. Without a size it is upright and fits the display.</summary>
+    /// <summary>Opens the window, by default upright and fitted to the display, and tells the engine its size.</summary>
     /// <exception cref="DisplayException">There is no display, or no OpenGL 3.3.</exception>
     public static DesktopWindow Open(string title, Vector2Int? size = null)
     {
@@ -92,9 +91,8 @@ public sealed unsafe class DesktopWindow : IDisposable
         // A tenth is left for the title bar and some air.
         SDL_Rect room;
         var display = SDL_GetPrimaryDisplay();
-        var scale = SDL_GetDisplayUsableBounds(display, &room)
-            ? Math.Min(Math.Max(1, SDL_GetDisplayContentScale(display)), 0.9f * Math.Min(room.w / DesignSize.X, room.h / DesignSize.Y))
-            : 0.5f;
+        var fit = SDL_GetDisplayUsableBounds(display, &room) ? Math.Min(room.w / DesignSize.X, room.h / DesignSize.Y) : 0.5f;
+        var scale = Math.Min(0.9f * fit, Math.Max(1, SDL_GetDisplayContentScale(display)));
         return new Vector2Int((int)MathF.Round(DesignSize.X * scale), (int)MathF.Round(DesignSize.Y * scale));
     }
 
@@ -113,12 +111,12 @@ public sealed unsafe class DesktopWindow : IDisposable
     private void Create(string title, Vector2Int size)
     {
         AskForOpenGl();
-        const SDL_WindowFlags flags =
-            SDL_WindowFlags.SDL_WINDOW_OPENGL | SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY;
+        const SDL_WindowFlags flags = SDL_WindowFlags.SDL_WINDOW_OPENGL | SDL_WindowFlags.SDL_WINDOW_RESIZABLE
+            | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY;
         _window = SDL_CreateWindow(title, size.X, size.Y, flags);
         _context = _window == null ? null : SDL_GL_CreateContext(_window);
         if (_context == null)
-            throw Failure(NoOpenGl);
+            throw Failure("OpenGL 3.3 is not available");
 
         // Where there is nothing to wait for this fails, and the player's own pacing is all there is.
         SDL_GL_SetSwapInterval(1);

@@ -7,7 +7,7 @@ using static SDL.SDL3;
 
 namespace Orvane.Desktop;
 
-/// <summary>The window's event queue in the engine's terms. Nothing is polled, so a click shorter than a frame is not lost.</summary>
+/// <summary>The window's event queue in the engine's terms. No state is polled, so even the briefest click counts.</summary>
 internal sealed unsafe class SdlInput : IInputSource
 {
     private const float DpiAtScaleOne = 96;

@@ -10,10 +10,11 @@ public static class Drawing
 
     /// <summary>Has a mesh drawn in this frame, by one camera or by all that see the layer. The block is read now.</summary>
     public static void Mesh(
-        Mesh mesh, in Matrix4x4 placement, Material? material, int layer = 0, Camera? camera = null, PropertyBlock? properties = null) =>
+        Mesh mesh, in Matrix4x4 placement, Material? material, int layer = 0, Camera? camera = null,
+        PropertyBlock? properties = null) =>
         Meshes(mesh, new ReadOnlySpan<Matrix4x4>(in placement), material, layer, camera, properties);
 
-    /// <summary>Like <see cref="Mesh"/>, for any number of copies, which are drawn in one call if the material allows it.</summary>
+    /// <summary>Like <see cref="Mesh"/>, for any number of copies: in one call, if the material allows it.</summary>
     public static void Meshes(
         Mesh mesh, ReadOnlySpan<Matrix4x4> placements, Material? material, int layer = 0, Camera? camera = null,
         PropertyBlock? properties = null)
@@ -22,7 +23,7 @@ public static class Drawing
         ImmediateMeshes.Current.Add(mesh, placements, material, layer, camera, properties);
     }
 
-    /// <summary>Stretches a texture over the whole of another, plainly or through a material, with the values it has now.</summary>
+    /// <summary>Stretches a texture over the whole of another, plainly or through a material as it is now.</summary>
     /// <remarks>Without a window no shader runs, so there every blit is a plain copy.</remarks>
     public static void Blit(Texture source, RenderTexture target, Material? material = null, int pass = AllPasses)
     {

@@ -13,7 +13,7 @@ public sealed class NotStoredAttribute : Attribute;
 public interface IStorageHooks
 {
     /// <summary>Called before the stored members are read from the object.</summary>
-    void OnBeforeSerialize();
+    void OnBeforeSerialize() { }
 
     /// <summary>Called after the stored members were written into the object.</summary>
     void OnAfterDeserialize();

@@ -30,11 +30,11 @@ public abstract class DrawnCanvasTest : CanvasTest
     private sealed class TriangleRecorder : IGraphicsDevice
     {
         private List<(Vector2, Vertex, Texture?)> _pending = [];
-        private View _view;
+        private CameraView _view;
 
         public List<(Vector2, Vertex, Texture?)> Shown { get; private set; } = [];
 
-        public void BeginView(in View view) => _view = view;
+        public void BeginView(in CameraView view) => _view = view;
 
         public void DrawTriangles(ReadOnlySpan<Vertex> vertices, in Paint paint)
         {

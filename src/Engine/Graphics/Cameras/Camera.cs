@@ -81,7 +81,8 @@ public sealed class Camera : Behaviour
     public Matrix4x4 CameraToWorld => Rotations.Placement(Transform.Position, Transform.Rotation, Vector3.One);
 
     public Matrix4x4 WorldToCamera =>
-        Matrix4x4.CreateTranslation(-Transform.Position) * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(Transform.Rotation));
+        Matrix4x4.CreateTranslation(-Transform.Position)
+        * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(Transform.Rotation));
 
     /// <summary>From the camera's space to the cube from -1 to 1, after division by w.</summary>
     public Matrix4x4 Projection

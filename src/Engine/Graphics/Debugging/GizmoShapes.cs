@@ -15,9 +15,11 @@ internal sealed class GizmoShapes
 
     public static GizmoShapes Current => ProcessWide<GizmoShapes>.Value;
 
-    public void AddLine(Vector3 from, Vector3 to, Color color) => _lines.AddRange([new(from, default, color), new(to, default, color)]);
+    public void AddLine(Vector3 from, Vector3 to, Color color) =>
+        _lines.AddRange([new(from, default, color), new(to, default, color)]);
 
-    public void AddSolid(Mesh mesh, in Matrix4x4 placement, Color color) => _solids.Add((mesh, new(placement, color * SeeThrough)));
+    public void AddSolid(Mesh mesh, in Matrix4x4 placement, Color color) =>
+        _solids.Add((mesh, new(placement, color * SeeThrough)));
 
     public void Draw(IGraphicsDevice device)
     {

@@ -2,8 +2,8 @@ using System.Numerics;
 
 namespace Orvane.Engine;
 
-/// <summary>Debug lines, shapes and labels, shown over the main camera's scene for one frame, and only while switched on.</summary>
-/// <remarks>They can be drawn from anywhere in a frame; <see cref="Behaviour.OnGizmos"/> is the place that costs nothing when off.</remarks>
+/// <summary>Debug lines, shapes and labels, shown over the main camera's scene for one frame, while switched on.</summary>
+/// <remarks>Draw them anywhere in a frame; in <see cref="Behaviour.OnGizmos"/> they cost nothing while off.</remarks>
 public static class Gizmos
 {
     private const int CircleSteps = 32;
@@ -14,12 +14,13 @@ public static class Gizmos
     /// <summary>The colour of what is drawn next. Each behaviour's callback starts with white.</summary>
     public static ref Color Color => ref Shared.Color;
 
-    /// <summary>Places lines, spheres, cubes and meshes in the world. Each behaviour's callback starts with the identity.</summary>
+    /// <summary>Places lines, spheres, cubes and meshes in the world. Each callback starts with the identity.</summary>
     public static ref Matrix4x4 Matrix => ref Shared.Matrix;
 
     private static State Shared => ProcessWide<State>.Value;
 
-    public static void Line(Vector3 from, Vector3 to) => Line(Vector3.Transform(from, Matrix), Vector3.Transform(to, Matrix), Color);
+    public static void Line(Vector3 from, Vector3 to) =>
+        Line(Vector3.Transform(from, Matrix), Vector3.Transform(to, Matrix), Color);
 
     /// <summary>A debug line: between two points of the world, whatever the matrix and the colour are.</summary>
     public static void Line(Vector3 from, Vector3 to, Color color)
@@ -83,7 +84,7 @@ public static class Gizmos
     public static void WireCylinder(Vector3 end, Vector3 otherEnd, float radius, Color color) =>
         Pen.Along(end, otherEnd - end, color).Tube(0, radius, Vector3.Distance(end, otherEnd), radius);
 
-    /// <summary>Outlines a cone in the world. The axis leads to the centre of its base; the side is that many degrees off it.</summary>
+    /// <summary>Outlines a cone in the world. The axis leads to its base; the side is that many degrees off it.</summary>
     public static void WireCone(Vector3 apex, Vector3 axis, float angle, Color color) =>
         Pen.Along(apex, axis, color).Tube(0, 0, axis.Length(), axis.Length() * float.TanPi(Math.Clamp(angle, 0, 89.9f) / 180));
 
@@ -138,7 +139,8 @@ public static class Gizmos
             for (var step = 0; step < steps && IsEnabled; step++)
                 Stroke(At(step), At(step + 1));
 
-            Vector3 At(float step) => center + start * float.CosPi(2 * step / CircleSteps) + toward * float.SinPi(2 * step / CircleSteps);
+            Vector3 At(float step) =>
+                center + start * float.CosPi(2 * step / CircleSteps) + toward * float.SinPi(2 * step / CircleSteps);
         }
 
         /// <summary>Two circles around z, joined by four lines.</summary>
@@ -151,7 +153,8 @@ public static class Gizmos
                 Stroke(from + side * fromRadius, to + side * toRadius);
         }
 
-        private void Stroke(Vector3 from, Vector3 to) => Line(Vector3.Transform(from, toWorld), Vector3.Transform(to, toWorld), color);
+        private void Stroke(Vector3 from, Vector3 to) =>
+            Line(Vector3.Transform(from, toWorld), Vector3.Transform(to, toWorld), color);
     }
 
     private sealed class State

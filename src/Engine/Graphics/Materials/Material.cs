@@ -24,7 +24,7 @@ public sealed class Material : EngineObject
 
     public BlendMode Blend { get; set; }
 
-    /// <summary>Whether the built-in shader applies light and fog to meshes. Sprites, particles and canvases get neither.</summary>
+    /// <summary>Whether the built-in shader lights and fogs meshes. Sprites, particles and canvases get neither.</summary>
     public bool IsLit { get; set; } = true;
 
     /// <summary>How strongly a lit surface mirrors the light, from 0 (matt) to 1.</summary>

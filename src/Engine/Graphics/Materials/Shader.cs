@@ -12,24 +12,29 @@ public sealed record ShaderPass(string? VertexCode, string FragmentCode);
 /// and can read <c>Uv</c>, <c>Tint</c>, <c>WorldPosition</c>, <c>WorldNormal</c>, <c>MainTexture</c>, <c>TexelSize</c> and
 /// <c>Time</c>, and call <c>Lit(color)</c> and <c>Fogged(color)</c>. Its own uniforms are filled from <see cref="ShaderValues"/>.
 /// </remarks>
-public sealed class Shader : GraphicsResource
+public sealed class Shader : GraphicsResource, IStorageHooks
 {
     [Stored]
     private string _text = "";
+
+    private List<ShaderPass> _passes = [];
 
     private Shader()
     {
     }
 
-    public IReadOnlyList<ShaderPass> Passes => field ??= Split();
+    public IReadOnlyList<ShaderPass> Passes => _passes;
 
     /// <summary>Splits a shader's text into passes. The code is not compiled until something is drawn with it.</summary>
     /// <exception cref="InvalidDataException">The text has no pass, or a pass has no fragment code.</exception>
     public static Shader Parse(string text, string name = "")
     {
         var shader = new Shader { Name = name, _text = text };
-        return shader.Passes.Count > 0 ? shader : throw shader.Bad("has no line \"#pass\"");
+        shader._passes = shader.Split();
+        return shader;
     }
+
+    void IStorageHooks.OnAfterDeserialize() => _passes = Split();
 
     private List<ShaderPass> Split()
     {
@@ -51,6 +56,8 @@ public sealed class Shader : GraphicsResource
                 section = marker is "#vertex" ? passes[^1].Vertex : passes[^1].Fragment;
         }
 
+        if (passes.Count == 0)
+            throw Bad("has no line \"#pass\"");
         return passes.ConvertAll(pass => pass.Fragment.IsEmpty
             ? throw Bad($"has no fragment code in pass {passes.IndexOf(pass)}")
             : new ShaderPass(pass.Vertex.IsEmpty ? null : $"{shared}{pass.Vertex}", $"{shared}{pass.Fragment}"));

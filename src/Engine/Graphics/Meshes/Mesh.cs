@@ -33,10 +33,6 @@ public sealed class Mesh : GraphicsResource, IStorageHooks
     /// <summary>The shared mesh of a simple shape. Instantiate it before changing it.</summary>
     public static Mesh Of(Primitive shape) => Primitives.Current.Get(shape);
 
-    void IStorageHooks.OnBeforeSerialize()
-    {
-    }
-
     void IStorageHooks.OnAfterDeserialize()
     {
         if (FindFault() is { } fault)

@@ -3,13 +3,6 @@ using System.Runtime.InteropServices;
 
 namespace Orvane.Engine;
 
-/// <summary>Something that cameras draw. Register it with <see cref="Rendering.Add"/>.</summary>
-public interface IGeometrySource
-{
-    /// <summary>Called for every camera in every frame. The source itself decides whether that camera sees it.</summary>
-    void Draw(DrawList list);
-}
-
 /// <summary>Gathers what one camera draws: opaque meshes first, then the groups of everything else, each in its place.</summary>
 public sealed class DrawList
 {
@@ -48,7 +41,8 @@ public sealed class DrawList
         AddTriangles([a, b, c, a, c, d], texture, material);
 
     /// <summary>Adds a face for every four vertices, which go round it in either direction.</summary>
-    public void AddQuads(ReadOnlySpan<Vertex> corners, Texture? texture = null, Material? material = null, ShaderValues? values = null)
+    public void AddQuads(
+        ReadOnlySpan<Vertex> corners, Texture? texture = null, Material? material = null, ShaderValues? values = null)
     {
         var triangles = Reserve(corners.Length / 4 * 6, texture, material, values);
         for (int from = 0, to = 0; to < triangles.Length; from += 4, to += 6)

@@ -5,7 +5,7 @@ namespace Orvane.Engine;
 /// <summary>Stands in where the host has no graphics. It draws nothing and runs no shader, but it does copy pictures.</summary>
 internal sealed class HeadlessGraphics : IGraphicsDevice
 {
-    public void BeginView(in View view) { }
+    public void BeginView(in CameraView view) { }
 
     public void DrawMesh(Mesh mesh, ReadOnlySpan<MeshCopy> copies, in Paint paint) { }
 

@@ -12,7 +12,8 @@ internal sealed class ImmediateMeshes
 
     public static ImmediateMeshes Current => ProcessWide<ImmediateMeshes>.Value;
 
-    public void Add(Mesh mesh, ReadOnlySpan<Matrix4x4> placements, Material? material, int layer, Camera? camera, PropertyBlock? block)
+    public void Add(
+        Mesh mesh, ReadOnlySpan<Matrix4x4> placements, Material? material, int layer, Camera? camera, PropertyBlock? block)
     {
         var values = block is { IsEmpty: false } ? Snapshot(block) : null;
         for (var i = 0; i < placements.Length; i++)
@@ -52,5 +53,6 @@ internal sealed class ImmediateMeshes
         return snapshot;
     }
 
-    private readonly record struct Request(Mesh Mesh, MeshCopy Copy, Material? Material, ShaderValues? Values, int Layer, Camera? Camera);
+    private readonly record struct Request(
+        Mesh Mesh, MeshCopy Copy, Material? Material, ShaderValues? Values, int Layer, Camera? Camera);
 }

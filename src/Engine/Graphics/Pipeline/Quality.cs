@@ -9,7 +9,7 @@ public static class Quality
     /// <summary>From the fastest to the finest: "Low", "Medium" and "High", unless the game brings its own.</summary>
     public static List<QualityLevel> Levels => Shared.Levels;
 
-    /// <summary>The index of the current level, at first that of "Medium". Setting it makes the level's pipeline the active one.</summary>
+    /// <summary>The index of the current level, at first "Medium". Setting it activates that level's pipeline.</summary>
     public static int Level
     {
         get => Shared.Level;

@@ -58,7 +58,7 @@ public static class Rendering
         var screen = new PixelRect(0, 0, Screen.Width, Screen.Height);
         var first = cameras.Find(static camera => camera.Target == null);
         if (first is not { ClearMode: ClearMode.SolidColor } || first.PixelRect != screen)
-            Device.BeginView(new View(null, screen) { ClearColor = Color.Black, ClearsDepth = true });
+            Device.BeginView(new CameraView(null, screen) { ClearColor = Color.Black, ClearsDepth = true });
     }
 
     private static void Render(Camera camera)
@@ -83,12 +83,12 @@ public static class Rendering
         camera.RaiseCaptured();
     }
 
-    private static View ViewOf(Camera camera, DrawList list)
+    private static CameraView ViewOf(Camera camera, DrawList list)
     {
         // A camera that only blends, as a canvas does, needs no depth at all, unless another goes on with what it leaves.
         var isDepthInherited = Cameras.Exists(static other => other.ClearMode == ClearMode.Nothing);
         var clears = camera.ClearMode != ClearMode.Nothing;
-        return new View(camera.Target, camera.PixelRect)
+        return new CameraView(camera.Target, camera.PixelRect)
         {
             ClearColor = camera.ClearMode == ClearMode.SolidColor ? camera.Background : null,
             ClearsDepth = clears && (list.WritesDepth || isDepthInherited),
@@ -100,7 +100,7 @@ public static class Rendering
     }
 
     /// <summary>The texture that a 3D view is drawn on first, if the quality level wants it scaled or smoothed.</summary>
-    private static RenderTexture? RentStage(in View view, DrawList list)
+    private static RenderTexture? RentStage(in CameraView view, DrawList list)
     {
         var (scale, samples) = (Quality.Settings.RenderScale, Quality.Settings.Samples);
         if ((scale == 1 && samples == 1) || view.ClearColor == null || !list.WritesDepth)

@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 
 namespace Orvane.Engine;
 
-/// <summary>A camera's draws whose order shows. They are sorted in groups, and then neighbours that look alike are joined.</summary>
+/// <summary>A camera's draws whose order shows. They are sorted in groups; neighbours that look alike are joined.</summary>
 internal sealed class SortedDraws
 {
     private readonly List<Group> _groups = [];
@@ -32,7 +32,7 @@ internal sealed class SortedDraws
 
     public void BeginGroup() => _groups.Add(new Group { FirstRanking = _rankings.Count, FirstDraw = _draws.Count });
 
-    /// <summary>Says where the open group sorts: once for each sorting group around it, outermost first, then for itself.</summary>
+    /// <summary>Places the open group: once for each sorting group around it, outermost first, then for itself.</summary>
     public void Rank(int layer, int order, float depth, int sortingGroupId = 0)
     {
         _rankings.Add(new Ranking(layer, order, depth, sortingGroupId));

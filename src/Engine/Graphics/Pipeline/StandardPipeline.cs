@@ -31,5 +31,6 @@ public sealed class StandardPipeline : PipelineAsset
     internal bool UsesInstancing => _instancing;
 
     /// <summary>The lighting without the effects that are switched off.</summary>
-    internal Lighting Limit(Lighting lighting) => lighting with { HasHighlights = _highlights, Fog = _fog ? lighting.Fog : Color.Clear };
+    internal Lighting Limit(Lighting lighting) =>
+        lighting with { HasHighlights = _highlights, Fog = _fog ? lighting.Fog : Color.Clear };
 }

@@ -27,6 +27,7 @@ internal static class PictureFile
                 throw Bad(name, "is damaged or cut short");
         }
         TurnUpsideDown(texture);
+        SpreadColorsOverEdges(texture);
         return texture;
     }
 
@@ -51,6 +52,23 @@ internal static class PictureFile
             texture.Row(0, low, texture.Width).CopyTo(spare);
             texture.Row(0, high, texture.Width).CopyTo(texture.Row(0, low, texture.Width));
             spare.CopyTo(texture.Row(0, high, texture.Width));
+        }
+    }
+
+    // Paint programs leave empty pixels black, which smoothing would mix into a dark rim around every shape.
+    private static void SpreadColorsOverEdges(Texture2D texture)
+    {
+        var pixels = MemoryMarshal.Cast<byte, Rgba>(texture.Row(0, 0, texture.Width * texture.Height));
+        ReadOnlySpan<int> steps = [-1, 1, -texture.Width, texture.Width];
+        for (var i = 0; i < pixels.Length; i++)
+        {
+            if (pixels[i] != default)
+                continue;
+            foreach (var step in steps)
+            {
+                if ((uint)(i + step) < pixels.Length && pixels[i + step].A > 0)
+                    pixels[i] = pixels[i + step] with { A = 0 };
+            }
         }
     }
 

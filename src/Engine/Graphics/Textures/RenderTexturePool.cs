@@ -11,10 +11,11 @@ internal sealed class RenderTexturePool
 
     public RenderTexture Rent(int width, int height, bool hasDepth, int samples)
     {
+        var area = new PixelRect(0, 0, width, height);
         for (var i = _free.Count - 1; i >= 0; i--)
         {
             var texture = _free[i].Texture;
-            if (texture.IsAlive() && (texture.Width, texture.Height, texture.HasDepth, texture.Samples) == (width, height, hasDepth, samples))
+            if (texture.IsAlive() && (texture.Area, texture.HasDepth, texture.Samples) == (area, hasDepth, samples))
             {
                 _free.RemoveAt(i);
                 (texture.Filter, texture.Wrap) = (default, default);

@@ -27,10 +27,6 @@ public sealed class Sprite : EngineObject, IStorageHooks
 
     private Vector2 TextureSize => Texture?.Size ?? Vector2.One;
 
-    void IStorageHooks.OnBeforeSerialize()
-    {
-    }
-
     void IStorageHooks.OnAfterDeserialize() => Validate();
 
     internal void Validate()

@@ -36,10 +36,6 @@ public sealed class SpriteAtlas : EngineObject, IStorageHooks
         };
     }
 
-    void IStorageHooks.OnBeforeSerialize()
-    {
-    }
-
     void IStorageHooks.OnAfterDeserialize()
     {
         Sprites ??= [];

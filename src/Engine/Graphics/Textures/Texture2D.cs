@@ -107,10 +107,6 @@ public sealed class Texture2D : Texture, IStorageHooks
             SetPixel(x + i % area.Width, y + i / area.Width, pixels[i]);
     }
 
-    void IStorageHooks.OnBeforeSerialize()
-    {
-    }
-
     void IStorageHooks.OnAfterDeserialize()
     {
         if (Area.IsEmpty || !Area.FitsIn(MaxSide, MaxSide) || _pixels?.Length != Width * Height * (int)Format)

@@ -1,0 +1,87 @@
+using System.Buffers.Binary;
+using SkiaSharp;
+using static Orvane.Tests.Support.Stage;
+
+namespace Orvane.Engine.Tests;
+
+public sealed class TextureTests : EngineTest
+{
+    [Theory]
+    [InlineData(SKEncodedImageFormat.Png)]
+    [InlineData(SKEncodedImageFormat.Jpeg)]
+    public void The_top_of_a_picture_file_is_the_top_of_the_texture(SKEncodedImageFormat format)
+    {
+        var texture = Texture2D.Decode(RedOverBlue(format));
+
+        Assert.Equal((16, 33), (texture.Width, texture.Height));
+        Assert.True(texture.GetPixel(0, 32) is { R: > 0.95f, B: < 0.05f, A: 1 });
+        Assert.True(texture.GetPixel(0, 0) is { R: < 0.05f, B: > 0.95f, A: 1 });
+    }
+
+    [Fact]
+    public void Pixels_survive_a_PNG_and_empty_ones_take_the_colour_of_the_edge_beside_them()
+    {
+        var glass = Color.FromBytes(200, 100, 50, 20);
+
+        var decoded = Texture2D.Decode(Picture(1, glass, Color.Clear, Color.Clear).EncodePng());
+
+        Assert.Equal([glass, glass with { A = 0 }, Color.Clear], Enumerable.Range(0, 3).Select(y => decoded.GetPixel(0, y)));
+    }
+
+    [Fact]
+    public void Bytes_that_are_no_usable_picture_are_refused_by_name()
+    {
+        var huge = RedOverBlue(SKEncodedImageFormat.Jpeg);
+        var size = huge.AsSpan().IndexOf([(byte)0xFF, (byte)0xC0]) + 5;
+        BinaryPrimitives.WriteUInt32BigEndian(huge.AsSpan(size), 8000u << 16 | 8000);
+        (byte[] File, string Fault)[] cases =
+        [
+            ([], "not a PNG"),
+            ([.. "<html>"u8], "not a PNG"),
+            (RedOverBlue(SKEncodedImageFormat.Webp), "not a PNG"),
+            (RedOverBlue(SKEncodedImageFormat.Png)[..^30], "cut short"),
+            (huge, "too large at 8000 x 8000"),
+        ];
+
+        Assert.All(cases, bad => Assert.Matches(
+            $"\"Logo\".*{bad.Fault}", Assert.Throws<InvalidDataException>(() => Texture2D.Decode(bad.File, "Logo")).Message));
+    }
+
+    [Fact]
+    public void With_no_window_a_blit_still_scales_a_picture_that_can_be_read_back()
+    {
+        var source = Picture(2, Color.Red, Color.Green, Color.Blue, Color.White);
+        var (large, result) = (RenderTexture.Rent(4, 4), new Texture2D(3, 2, PixelFormat.Rgb24));
+
+        Drawing.Blit(source, large);
+        result.ReadPixels(large, new PixelRect(1, 1, 2, 2), x: 1);
+
+        Assert.Equal([0, 0, 0, 255, 0, 0, 0, 255, 0, 0, 0, 0, 0, 0, 255, 255, 255, 255], result.Bytes.ToArray());
+        Assert.Throws<ArgumentOutOfRangeException>(() => result.ReadPixels(large, new PixelRect(3, 3, 2, 2)));
+    }
+
+    [Fact]
+    public void A_returned_texture_is_lent_again_to_one_user_and_destroyed_when_long_unused()
+    {
+        var first = RenderTexture.Rent(8, 8);
+        RenderTexture.Return(first);
+        RenderTexture.Return(first);
+
+        Assert.NotSame(first, RenderTexture.Rent(8, 8, hasDepth: true));
+        Assert.Same(first, RenderTexture.Rent(8, 8));
+        var second = RenderTexture.Rent(8, 8);
+        Assert.NotSame(first, second);
+
+        RenderTexture.Return(second);
+        StepSeconds(2);
+        Assert.Equal((true, false), (first.IsAlive(), second.IsAlive()));
+    }
+
+    private static byte[] RedOverBlue(SKEncodedImageFormat format)
+    {
+        using var bitmap = new SKBitmap(16, 33);
+        bitmap.Erase(SKColors.Blue);
+        bitmap.Erase(SKColors.Red, new SKRectI(0, 0, 16, 16));
+        return bitmap.Encode(format, 100).ToArray();
+    }
+}
