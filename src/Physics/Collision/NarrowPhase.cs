@@ -1,0 +1,93 @@
+using System.Runtime.InteropServices;
+
+namespace Orvane.Physics;
+
+/// <summary>Finds the points at which two shapes touch or are about to. Each world has its own, for the scratch space.</summary>
+internal sealed class NarrowPhase
+{
+    // A patch whose lowest corner misses the nearest point by more than this does not describe the contact by itself.
+    private static readonly Fix64 PatchTolerance = 0.001m;
+
+    private readonly ConvexDistance _distance = new();
+    private readonly FaceClipper _clipper = new();
+    private readonly List<Piece> _piecesA = [];
+    private readonly List<Piece> _piecesB = [];
+    private readonly List<ContactPoint> _points = [];
+
+    /// <summary>What the last <see cref="Collide"/> found.</summary>
+    public Span<ContactPoint> Points => CollectionsMarshal.AsSpan(_points);
+
+    /// <summary>Finds the points within reach, and returns a distance within which there is nothing else.</summary>
+    public Fix64 Collide(Shape a, in Pose poseA, Shape b, in Pose poseB, Fix64 reach)
+    {
+        _points.Clear();
+        if (a is ConvexShape convexA && b is ConvexShape convexB)
+            return Fix64.Max(reach, CollidePieces(new(convexA, poseA), new(convexB, poseB), reach));
+
+        _piecesA.Clear();
+        a.CollectPieces(poseA, b, poseB, reach, _piecesA);
+        foreach (ref readonly var pieceA in CollectionsMarshal.AsSpan(_piecesA))
+        {
+            _piecesB.Clear();
+            b.CollectPieces(poseB, pieceA.Shape, pieceA.Pose, reach, _piecesB);
+            foreach (ref readonly var pieceB in CollectionsMarshal.AsSpan(_piecesB))
+                CollidePieces(pieceA, pieceB, reach);
+        }
+
+        return reach;
+    }
+
+    // Returns a lower bound of the gap.
+    private Fix64 CollidePieces(in Piece a, in Piece b, Fix64 reach)
+    {
+        if (a.Shape is BoxShape && b.Shape is BoxShape && TryCollideBoxes(a, b, reach, out var gap))
+            return gap;
+
+        var nearest = _distance.Measure(a, b, reach);
+        if (nearest.Separation > reach || TryCollideAtSeam(a, b, nearest, reach))
+            return nearest.Separation;
+
+        var isSmooth = a.Shape is SphereShape || b.Shape is SphereShape;
+        if (isSmooth || _clipper.Clip(a, b, nearest.Normal, reach, _points) > nearest.Separation + PatchTolerance)
+            _points.Add(nearest);
+        return nearest.Separation;
+    }
+
+    // Fails for boxes that are apart and nearest at their corners, which no face or edge axis describes.
+    private bool TryCollideBoxes(in Piece a, in Piece b, Fix64 reach, out Fix64 gap)
+    {
+        gap = BoxSeparation.Measure(a, b, reach, out var normal);
+        var before = _points.Count;
+        if (gap > reach || _clipper.Clip(a, b, normal, reach, _points) is not { } least || least <= gap + PatchTolerance)
+            return true;
+        CollectionsMarshal.SetCount(_points, before);
+        return false;
+    }
+
+    // Takes over if the nearest point is on an edge that a mesh's next triangle hides.
+    private bool TryCollideAtSeam(in Piece a, in Piece b, in ContactPoint nearest, Fix64 reach)
+    {
+        var verdict = Judge(a, b, nearest.Normal, out var faceNormal);
+        if (verdict == TriangleShape.Verdict.Keep)
+        {
+            verdict = Judge(b, a, -nearest.Normal, out faceNormal);
+            faceNormal = -faceNormal;
+        }
+
+        if (verdict == TriangleShape.Verdict.UseFaceNormal)
+            _clipper.Clip(a, b, faceNormal, reach, _points);
+        return verdict != TriangleShape.Verdict.Keep;
+    }
+
+    private static TriangleShape.Verdict Judge(in Piece piece, in Piece other, in FixVector3 normal, out FixVector3 faceNormal)
+    {
+        faceNormal = default;
+        if (piece.Shape is not TriangleShape triangle)
+            return TriangleShape.Verdict.Keep;
+
+        var isInFront = FixVector3.Dot(piece.Pose.ToLocal(other.Center) - triangle.Corners[0], triangle.Normal) >= 0;
+        var facing = isInFront ? triangle.Normal : -triangle.Normal;
+        faceNormal = piece.Pose.Rotation * facing;
+        return triangle.Judge(piece.Pose.Rotation.TransposedTimes(normal), facing);
+    }
+}
