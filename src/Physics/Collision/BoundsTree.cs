@@ -23,7 +23,7 @@ internal sealed class BoundsTree<T>
     private int _firstFree = None;
 
     /// <summary>Adds an item, and returns the leaf by which to remove it.</summary>
-    public int Insert(in Bounds bounds, T item)
+    public int Insert(in FixBounds bounds, T item)
     {
         var leaf = Allocate(new() { Bounds = bounds, Item = item, Parent = None, Left = None, Right = None });
         if (_root == None)
@@ -55,7 +55,7 @@ internal sealed class BoundsTree<T>
         Free(leaf);
     }
 
-    public void Query<TVisitor>(in Bounds bounds, ref TVisitor visitor) where TVisitor : struct, IBoundsVisitor<T>
+    public void Query<TVisitor>(in FixBounds bounds, ref TVisitor visitor) where TVisitor : struct, IBoundsVisitor<T>
     {
         if (_root != None)
             Query(_root, bounds, ref visitor);
@@ -67,7 +67,7 @@ internal sealed class BoundsTree<T>
             RayCast(_root, ref segment, ref visitor);
     }
 
-    private void Query<TVisitor>(int index, in Bounds bounds, ref TVisitor visitor) where TVisitor : struct, IBoundsVisitor<T>
+    private void Query<TVisitor>(int index, in FixBounds bounds, ref TVisitor visitor) where TVisitor : struct, IBoundsVisitor<T>
     {
         for (; _nodes[index].Bounds.Overlaps(bounds); index = _nodes[index].Right)
         {
@@ -102,7 +102,7 @@ internal sealed class BoundsTree<T>
     }
 
     // Walks down for as long as joining a child would add less girth to the tree than joining the node itself.
-    private int FindSibling(in Bounds bounds)
+    private int FindSibling(in FixBounds bounds)
     {
         var index = _root;
         while (!_nodes[index].IsLeaf)
@@ -120,7 +120,7 @@ internal sealed class BoundsTree<T>
         return index;
     }
 
-    private Fix64 CostOfJoining(int index, in Bounds bounds)
+    private Fix64 CostOfJoining(int index, in FixBounds bounds)
     {
         ref var node = ref _nodes[index];
         var joined = node.Bounds.Union(bounds).Girth;
@@ -208,7 +208,7 @@ internal sealed class BoundsTree<T>
 
     private struct Node
     {
-        public Bounds Bounds;
+        public FixBounds Bounds;
         public T Item;
 
         /// <summary>In a free node, the next free one.</summary>

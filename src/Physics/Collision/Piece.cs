@@ -6,7 +6,7 @@ internal readonly struct Piece(ConvexShape shape, in Pose pose)
     public readonly ConvexShape Shape = shape;
     public readonly Pose Pose = pose;
 
-    public Bounds Bounds => Shape.BoundsAt(Pose);
+    public FixBounds Bounds => Shape.BoundsAt(Pose);
 
     public FixVector3 Center => Pose.ToWorld(Shape.Distribution.Center);
 

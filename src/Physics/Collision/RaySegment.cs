@@ -3,11 +3,11 @@ namespace Orvane.Physics;
 /// <summary>What is left of a ray during a search: each hit shortens it, which rules out more of the tree.</summary>
 internal struct RaySegment
 {
-    public readonly Ray Ray;
+    public readonly FixRay Ray;
     private readonly FixVector3 _spread;
-    private Bounds _bounds;
+    private FixBounds _bounds;
 
-    public RaySegment(in Ray ray, Fix64 length)
+    public RaySegment(in FixRay ray, Fix64 length)
     {
         Ray = ray;
         _spread = FixVector3.Abs(ray.Direction);
@@ -19,15 +19,15 @@ internal struct RaySegment
     public void Shorten(Fix64 length)
     {
         Length = length;
-        _bounds = new Bounds(Ray.Origin, Ray.Origin).Swept(Ray.Direction * length);
+        _bounds = new FixBounds(Ray.Origin, Ray.Origin).Swept(Ray.Direction * length);
     }
 
     [MethodImpl(AggressiveInlining)]
-    public readonly bool Touches(in Bounds box) => _bounds.Overlaps(box) && LineTouches(box);
+    public readonly bool Touches(in FixBounds box) => _bounds.Overlaps(box) && LineTouches(box);
 
     // Looks for a gap along the three directions square to both the ray and an edge. It needs no reciprocal of the
     // direction, which a ray almost parallel to an axis would overflow.
-    private readonly bool LineTouches(in Bounds box)
+    private readonly bool LineTouches(in FixBounds box)
     {
         var offset = FixVector3.Cross(Ray.Direction, box.Min + box.Max - Ray.Origin - Ray.Origin);
         var size = box.Max - box.Min;

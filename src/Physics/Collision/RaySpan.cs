@@ -1,9 +1,9 @@
 namespace Orvane.Physics;
 
 /// <summary>The stretch of a ray that lies inside a convex shape, narrowed by one surface after another.</summary>
-internal struct RaySpan(in Ray ray, Fix64 length)
+internal struct RaySpan(in FixRay ray, Fix64 length)
 {
-    public readonly Ray Ray = ray;
+    public readonly FixRay Ray = ray;
     public Fix64 Enter;
     public FixVector3 Normal = -ray.Direction;
     private Fix64 _exit = length;

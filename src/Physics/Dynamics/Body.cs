@@ -136,7 +136,7 @@ public sealed class Body : IWorldObject
     public FixMatrix3 InterpolatedOrientationMatrix => FixMatrix3.FromRotation(InterpolatedOrientation);
 
     /// <summary>The box around the body, in the world.</summary>
-    public Bounds Bounds => Collider.BoundsAt(Motion.Pose);
+    public FixBounds Bounds => Collider.BoundsAt(Motion.Pose);
 
     /// <summary>Whether this dynamic body has come to rest, and costs nothing until it is disturbed.</summary>
     public bool IsAsleep => _kind == BodyKind.Dynamic && !Motion.IsMoving;

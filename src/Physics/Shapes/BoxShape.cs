@@ -9,7 +9,7 @@ public sealed class BoxShape : ConvexShape
     {
         Size = new(RequireSize(width), RequireSize(height), RequireSize(depth));
         HalfSize = Size / 2;
-        Bounds = Bounds.Around(default, HalfSize);
+        Bounds = FixBounds.Around(default, HalfSize);
         BoundingRadius = HalfSize.Length();
 
         var squares = Size * Size / 12;

@@ -12,7 +12,7 @@ public sealed class CapsuleShape : ConvexShape
         Padding = RequireSize(radius);
         _top = new(0, length / 2, 0);
         BoundingRadius = _top.Y + radius;
-        Bounds = Bounds.Around(default, new(radius, BoundingRadius, radius));
+        Bounds = FixBounds.Around(default, new(radius, BoundingRadius, radius));
 
         var middle = length / (length + radius * 4 / 3);
         var (ends, square) = (1 - middle, radius * radius);

@@ -28,7 +28,7 @@ public abstract class CompositeShape : Shape
         _tree.Query(other.BoundsAt(pose.ToLocal(otherPose)).Grown(reach), ref collector);
     }
 
-    internal override bool RayCast(in Ray ray, Fix64 maximumLength, out Fix64 distance, out FixVector3 normal)
+    internal override bool RayCast(in FixRay ray, Fix64 maximumLength, out Fix64 distance, out FixVector3 normal)
     {
         var segment = new RaySegment(ray, maximumLength);
         var nearest = new NearestHit(Pieces);

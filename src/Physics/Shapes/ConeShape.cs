@@ -17,7 +17,7 @@ public sealed class ConeShape : ConvexShape
         var side = new FixVector3(height, radius, 0).Normalized();
         (_sideOut, _sideUp) = (side.X, side.Y);
 
-        Bounds = Bounds.Around(default, new(radius, _apex.Y, radius));
+        Bounds = FixBounds.Around(default, new(radius, _apex.Y, radius));
         BoundingRadius = new FixVector2(radius, _apex.Y).Length();
         Distribution = MassDistribution.Round(
             along: radius * radius * 3 / 10,

@@ -14,7 +14,7 @@ public sealed class ConvexHullShape : ConvexShape
         var hull = new HullBuilder(cloud);
         _faces = hull.MergeFaces();
         _vertices = [.. _faces.SelectMany(face => face.Corners).Distinct()];
-        Bounds = Bounds.Around(_vertices);
+        Bounds = FixBounds.Around(_vertices);
         BoundingRadius = Farthest(_vertices);
         Distribution = hull.Weigh();
     }

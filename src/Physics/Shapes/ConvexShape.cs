@@ -19,7 +19,7 @@ public abstract class ConvexShape : Shape
     internal override void CollectPieces(in Pose pose, Shape other, in Pose otherPose, Fix64 reach, List<Piece> pieces) =>
         pieces.Add(new(this, pose));
 
-    internal override bool RayCast(in Ray ray, Fix64 maximumLength, out Fix64 distance, out FixVector3 normal)
+    internal override bool RayCast(in FixRay ray, Fix64 maximumLength, out Fix64 distance, out FixVector3 normal)
     {
         // Starting next to the shape keeps the squares in range, however far away the ray began.
         var skipped = Fix64.Max(0, -FixVector3.Dot(ray.Origin, ray.Direction) - BoundingRadius - 1);

@@ -7,7 +7,7 @@ public sealed class CylinderShape : ConvexShape
     {
         Height = RequireSize(height);
         Radius = RequireSize(radius);
-        Bounds = Bounds.Around(default, new(radius, height / 2, radius));
+        Bounds = FixBounds.Around(default, new(radius, height / 2, radius));
         BoundingRadius = new FixVector2(radius, height / 2).Length();
         Distribution = MassDistribution.Round(along: radius * radius / 2, across: radius * radius / 4 + height * height / 12);
     }

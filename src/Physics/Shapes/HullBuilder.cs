@@ -16,7 +16,7 @@ internal sealed class HullBuilder
             throw Degenerate();
 
         // Outermost first: most of the others are then inside already, and cost one pass over few facets.
-        var center = Bounds.Around(_points).Center;
+        var center = FixBounds.Around(_points).Center;
         _points = [.. _points.OrderByDescending(point => FixVector3.Distance(point, center))];
         StartWithTetrahedron();
         foreach (var point in _points)

@@ -12,10 +12,10 @@ internal struct Pose(in FixVector3 position, in FixMatrix3 rotation)
 
     public readonly Pose ToWorld(in Pose local) => new(ToWorld(local.Position), Rotation * local.Rotation);
 
-    public readonly Bounds ToWorld(in Bounds local)
+    public readonly FixBounds ToWorld(in FixBounds local)
     {
         var spread = new FixMatrix3(FixVector3.Abs(Rotation.X), FixVector3.Abs(Rotation.Y), FixVector3.Abs(Rotation.Z));
-        return Bounds.Around(ToWorld(local.Center), spread * local.HalfSize);
+        return FixBounds.Around(ToWorld(local.Center), spread * local.HalfSize);
     }
 
     public readonly FixVector3 ToLocal(in FixVector3 point) => Rotation.TransposedTimes(point - Position);

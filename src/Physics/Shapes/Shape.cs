@@ -11,7 +11,7 @@ public abstract class Shape
     }
 
     /// <summary>The box around the shape, in its own frame.</summary>
-    public Bounds Bounds { get; private protected init; }
+    public FixBounds Bounds { get; private protected init; }
 
     /// <summary>No point of the shape is farther than this from its origin.</summary>
     public Fix64 BoundingRadius { get; private protected init; }
@@ -22,10 +22,10 @@ public abstract class Shape
     /// <summary>Defined for a <see cref="Solid"/> shape.</summary>
     internal MassDistribution Distribution { get; private protected init; }
 
-    internal Bounds BoundsAt(in Pose pose)
+    internal FixBounds BoundsAt(in Pose pose)
     {
         var box = pose.ToWorld(Bounds);
-        var ball = Bounds.Around(pose.Position, new(BoundingRadius));
+        var ball = FixBounds.Around(pose.Position, new(BoundingRadius));
         return new(FixVector3.Max(box.Min, ball.Min), FixVector3.Min(box.Max, ball.Max));
     }
 
@@ -33,12 +33,12 @@ public abstract class Shape
     internal abstract void CollectPieces(in Pose pose, Shape other, in Pose otherPose, Fix64 reach, List<Piece> pieces);
 
     /// <summary>Casts a ray with a unit direction in the shape's own frame.</summary>
-    internal abstract bool RayCast(in Ray ray, Fix64 maximumLength, out Fix64 distance, out FixVector3 normal);
+    internal abstract bool RayCast(in FixRay ray, Fix64 maximumLength, out Fix64 distance, out FixVector3 normal);
 
     /// <summary>Casts a world-space ray at the shape in a pose.</summary>
-    internal bool RayCast(in Pose pose, in Ray ray, Fix64 maximumLength, out Fix64 distance, out FixVector3 normal)
+    internal bool RayCast(in Pose pose, in FixRay ray, Fix64 maximumLength, out Fix64 distance, out FixVector3 normal)
     {
-        var local = new Ray(pose.ToLocal(ray.Origin), pose.Rotation.TransposedTimes(ray.Direction));
+        var local = new FixRay(pose.ToLocal(ray.Origin), pose.Rotation.TransposedTimes(ray.Direction));
         if (!RayCast(local, maximumLength, out distance, out normal))
             return false;
         normal = pose.Rotation * normal;

@@ -6,7 +6,7 @@ public sealed class SphereShape : ConvexShape
     public SphereShape(Fix64 radius)
     {
         Padding = BoundingRadius = RequireSize(radius);
-        Bounds = Bounds.Around(default, new(radius));
+        Bounds = FixBounds.Around(default, new(radius));
         var inertia = radius * radius * 2 / 5;
         Distribution = MassDistribution.Round(inertia, inertia);
     }

@@ -21,7 +21,7 @@ public sealed class TriangleShape : ConvexShape
         if (Normal.IsZero)
             throw new ArgumentException("The corners of a triangle must not lie on one line.");
 
-        Bounds = Bounds.Around(_corners);
+        Bounds = FixBounds.Around(_corners);
         BoundingRadius = Farthest(_corners);
         Distribution = MassDistribution.OfSimplex(_corners);
     }

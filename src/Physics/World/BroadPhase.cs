@@ -66,9 +66,9 @@ internal sealed class BroadPhase(ContactReporter reporter)
         _refiled.Clear();
     }
 
-    private static Bounds Needs(Body body) => body.Bounds.Grown(BodyPair.Margin / 2 + body.Motion.SpinSweep).Swept(body.Motion.Sweep);
+    private static FixBounds Needs(Body body) => body.Bounds.Grown(BodyPair.Margin / 2 + body.Motion.SpinSweep).Swept(body.Motion.Sweep);
 
-    private void File(Body body, in Bounds needed)
+    private void File(Body body, in FixBounds needed)
     {
         ref var entry = ref body.Entry;
         entry.Bounds = body.Kind == BodyKind.Static ? needed : needed.Grown(Room).Swept(body.Motion.Sweep * SubstepsOfRoom);
@@ -125,7 +125,7 @@ internal sealed class BroadPhase(ContactReporter reporter)
     /// <summary>What the broad phase keeps on each body.</summary>
     public struct Entry
     {
-        public Bounds Bounds;
+        public FixBounds Bounds;
         public int Leaf;
         public bool IsRefiled;
     }

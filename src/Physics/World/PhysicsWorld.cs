@@ -124,17 +124,17 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>Finds the first body, triggers included, that a ray meets within a distance.</summary>
-    public bool RayCast(Ray ray, Fix64 maximumLength, out RayCastResult result) => RayCast(ray, maximumLength, null, out result);
+    public bool RayCast(FixRay ray, Fix64 maximumLength, out RayCastResult result) => RayCast(ray, maximumLength, null, out result);
 
     /// <summary>Finds the first body that a ray meets among those that a filter accepts. The filter must not change the world.</summary>
-    public bool RayCast(Ray ray, Fix64 maximumLength, Func<Body, bool>? filter, out RayCastResult result) =>
+    public bool RayCast(FixRay ray, Fix64 maximumLength, Func<Body, bool>? filter, out RayCastResult result) =>
         new RayQuery(filter, null).Run(BroadPhase.Tree, ray, maximumLength, out result);
 
     /// <summary>Appends one hit for each body that a ray meets, nearest first; false if there is none.</summary>
-    public bool RayCastAll(Ray ray, Fix64 maximumLength, List<RayCastResult> results) => RayCastAll(ray, maximumLength, null, results);
+    public bool RayCastAll(FixRay ray, Fix64 maximumLength, List<RayCastResult> results) => RayCastAll(ray, maximumLength, null, results);
 
     /// <summary>Appends one hit for each body that a ray meets and a filter accepts, nearest first; false if there is none.</summary>
-    public bool RayCastAll(Ray ray, Fix64 maximumLength, Func<Body, bool>? filter, List<RayCastResult> results)
+    public bool RayCastAll(FixRay ray, Fix64 maximumLength, Func<Body, bool>? filter, List<RayCastResult> results)
     {
         ArgumentNullException.ThrowIfNull(results);
         return new RayQuery(filter, results).Run(BroadPhase.Tree, ray, maximumLength, out _);

@@ -10,7 +10,7 @@ internal struct RayQuery(Func<Body, bool>? filter, List<RayCastResult>? all) : I
     private RayCastResult _latest;
 
     /// <summary>A ray without a direction, or of negative length, hits nothing.</summary>
-    public bool Run(BoundsTree<Body> tree, in Ray ray, Fix64 maximumLength, out RayCastResult first)
+    public bool Run(BoundsTree<Body> tree, in FixRay ray, Fix64 maximumLength, out RayCastResult first)
     {
         if (!ray.Direction.IsZero && maximumLength >= 0)
         {

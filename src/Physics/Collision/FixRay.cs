@@ -1,7 +1,7 @@
 namespace Orvane.Physics;
 
 /// <summary>A half line. A cast does not need the direction to be of unit length.</summary>
-public readonly record struct Ray(FixVector3 Origin, FixVector3 Direction)
+public readonly record struct FixRay(FixVector3 Origin, FixVector3 Direction)
 {
     internal FixVector3 At(Fix64 distance) => Origin + Direction * distance;
 }

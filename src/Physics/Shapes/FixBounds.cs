@@ -1,12 +1,12 @@
 namespace Orvane.Physics;
 
 /// <summary>An axis-aligned box.</summary>
-public record struct Bounds
+public record struct FixBounds
 {
     public FixVector3 Min;
     public FixVector3 Max;
 
-    public Bounds(in FixVector3 min, in FixVector3 max)
+    public FixBounds(in FixVector3 min, in FixVector3 max)
     {
         Min = min;
         Max = max;
@@ -20,31 +20,31 @@ public record struct Bounds
     internal readonly Fix64 Girth => Max.X - Min.X + (Max.Y - Min.Y) + (Max.Z - Min.Z);
 
     [MethodImpl(AggressiveInlining)]
-    public readonly bool Overlaps(in Bounds other) =>
+    public readonly bool Overlaps(in FixBounds other) =>
         Min.X <= other.Max.X && Max.X >= other.Min.X
         && Min.Z <= other.Max.Z && Max.Z >= other.Min.Z
         && Min.Y <= other.Max.Y && Max.Y >= other.Min.Y;
 
-    public readonly bool Contains(in Bounds other) =>
+    public readonly bool Contains(in FixBounds other) =>
         Min.X <= other.Min.X && Min.Y <= other.Min.Y && Min.Z <= other.Min.Z
         && Max.X >= other.Max.X && Max.Y >= other.Max.Y && Max.Z >= other.Max.Z;
 
-    public readonly Bounds Union(in Bounds other) => new(FixVector3.Min(Min, other.Min), FixVector3.Max(Max, other.Max));
+    public readonly FixBounds Union(in FixBounds other) => new(FixVector3.Min(Min, other.Min), FixVector3.Max(Max, other.Max));
 
     /// <summary>This box with a margin on every side.</summary>
-    public readonly Bounds Grown(Fix64 margin) => new(Min - new FixVector3(margin), Max + new FixVector3(margin));
+    public readonly FixBounds Grown(Fix64 margin) => new(Min - new FixVector3(margin), Max + new FixVector3(margin));
 
-    internal static Bounds Around(in FixVector3 center, in FixVector3 halfSize) => new(center - halfSize, center + halfSize);
+    internal static FixBounds Around(in FixVector3 center, in FixVector3 halfSize) => new(center - halfSize, center + halfSize);
 
-    internal static Bounds Around(ReadOnlySpan<FixVector3> points)
+    internal static FixBounds Around(ReadOnlySpan<FixVector3> points)
     {
-        var bounds = new Bounds(points[0], points[0]);
+        var bounds = new FixBounds(points[0], points[0]);
         foreach (var point in points)
             bounds = bounds.Union(new(point, point));
         return bounds;
     }
 
     /// <summary>All that this box covers on its way along a movement.</summary>
-    internal readonly Bounds Swept(in FixVector3 movement) =>
+    internal readonly FixBounds Swept(in FixVector3 movement) =>
         new(Min + FixVector3.Min(movement, default), Max + FixVector3.Max(movement, default));
 }
