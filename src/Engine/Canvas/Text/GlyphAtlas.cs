@@ -57,9 +57,11 @@ internal sealed class GlyphAtlas
         using var bitmap = new SKBitmap(new SKImageInfo(box.Width, box.Height, SKColorType.Alpha8));
         using var surface = new SKCanvas(bitmap);
         using var builder = new SKTextBlobBuilder();
-        using var ink = new SKPaint();
         builder.AddRun([id], font);
         using var glyph = builder.Build();
+
+        // The painter weights edges for the brightness of its ink. Grey suits pictures that serve dark and light text alike.
+        using var ink = new SKPaint { Color = SKColors.Gray };
         surface.Clear();
         surface.DrawText(glyph, shift - box.Left, -box.Top, ink);
 
