@@ -27,10 +27,10 @@ public sealed class Canvas : Behaviour
     /// <summary>How far in front of its camera the canvas lies.</summary>
     public float Distance { get; set => Refit(ref field, value); } = 100;
 
-    /// <summary>Whether a nested canvas is drawn at its own <see cref="SortingOrder"/> and not at its place in the tree.</summary>
+    /// <summary>Whether a nested canvas is drawn at its own sorting order and not at its place in the tree.</summary>
     public bool OverridesSorting { get; set; }
 
-    /// <summary>Higher is drawn later and gets the pointer first. It counts for a root, and with <see cref="OverridesSorting"/>.</summary>
+    /// <summary>Higher is drawn later and gets the pointer first. A nested canvas needs <see cref="OverridesSorting"/>.</summary>
     public int SortingOrder { get; set; }
 
     /// <summary>The topmost canvas above this one, or this one.</summary>
@@ -75,7 +75,8 @@ public sealed class Canvas : Behaviour
         var camera = Viewer!;
         var pixels = Vector2.Max(Vector2.One, new Vector2(camera.PixelWidth, camera.PixelHeight));
         var size = pixels / (GetComponent<DesignScaler>() is { IsRunning: true } scaler ? scaler.PixelsPerUnit(pixels) : 1);
-        var distance = IsOverlay ? Canvases.OverlayDistance : Math.Min(Math.Max(Distance, camera.Near * 1.01f), camera.Far * 0.99f);
+        var withinSight = MathF.Min(MathF.Max(Distance, camera.Near * 1.01f), camera.Far * 0.99f);
+        var distance = IsOverlay ? Canvases.OverlayDistance : withinSight;
         var scale = 2 * camera.HalfSizeAt(distance).Y / size.Y;
 
         (rect.AnchorMax, rect.Pivot, rect.ExtraSize) = (rect.AnchorMin, new Vector2(0.5f), size);

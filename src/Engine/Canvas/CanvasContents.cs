@@ -4,8 +4,8 @@ namespace Orvane.Engine;
 
 /// <summary>What a graphic gets from the canvases and groups above it.</summary>
 /// <param name="Sorter">The canvas at whose sorting order it is drawn.</param>
-/// <param name="Raycaster">That of the nearest canvas, if it is running.</param>
-internal readonly record struct Surroundings(Canvas Sorter, Raycaster? Raycaster, float Alpha, bool CatchesPointer);
+/// <param name="Raycaster">That of the nearest canvas.</param>
+internal record struct Surroundings(Canvas Sorter, Raycaster? Raycaster, float Alpha, bool CatchesPointer);
 
 /// <summary>The graphics that a camera sees of a root canvas: the one list behind both drawing and hit tests.</summary>
 internal sealed class CanvasContents
@@ -36,10 +36,13 @@ internal sealed class CanvasContents
                 _sorters.Enqueue(around with { Sorter = canvas });
                 return;
             }
-            around = around with { Raycaster = node.GetComponent<Raycaster>() is { IsRunning: true } raycaster ? raycaster : null };
+            around.Raycaster = node.GetComponent<Raycaster>();
         }
         if (node.GetComponent<CanvasGroup>() is { IsRunning: true } group)
-            around = around with { Alpha = around.Alpha * group.Alpha, CatchesPointer = around.CatchesPointer && group.CatchesPointer };
+        {
+            around.Alpha *= group.Alpha;
+            around.CatchesPointer &= group.CatchesPointer;
+        }
 
         foreach (var component in node.Components)
         {

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Orvane.Engine;
 
-/// <summary>All running canvases: fits them to their views, hands them to the cameras, and finds what a pointer is over.</summary>
+/// <summary>The running canvases: fits them to their views, hands them to cameras, and finds what a pointer is over.</summary>
 internal sealed class Canvases : IGeometrySource
 {
     public const float OverlayDistance = 1000;
@@ -86,7 +86,7 @@ internal sealed class Canvases : IGeometrySource
 
     private static bool Catches(Graphic graphic, in Surroundings around, Ray ray) =>
         graphic.CatchesPointer
-        && around is { CatchesPointer: true, Raycaster: { } raycaster }
+        && around is { CatchesPointer: true, Raycaster: { IsRunning: true } raycaster }
         && !(raycaster.IgnoresReversed && Vector3.Dot(graphic.Transform.Forward, ray.Direction) <= 0)
         && Canvas.Pierce(graphic.Transform, ray) is { } point
         && graphic.Rect.Contains(point);

@@ -4,7 +4,7 @@ using Orvane.Services;
 
 namespace Orvane.UI;
 
-/// <summary>Shows a field's value and takes a new one from the keyboard. Enter keeps what was typed, and Escape drops it.</summary>
+/// <summary>Shows a field's value and takes a new one from the keyboard. Enter keeps it, and Escape drops it.</summary>
 internal sealed class DebugFieldBox : Behaviour
 {
     private const string Caret = "|";
@@ -49,7 +49,8 @@ internal sealed class DebugFieldBox : Behaviour
             Refresh();
     }
 
-    private static string WithoutLastLetter(string text) => text == "" ? "" : text[..StringInfo.ParseCombiningCharacters(text)[^1]];
+    private static string WithoutLastLetter(string text) =>
+        text == "" ? "" : text[..StringInfo.ParseCombiningCharacters(text)[^1]];
 
     private void ReadKeys()
     {

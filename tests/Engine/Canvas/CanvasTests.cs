@@ -119,7 +119,8 @@ public sealed class CanvasTests : DrawnCanvasTest
     public void A_sliced_image_keeps_its_border_until_there_is_no_room(float width, float[] cuts)
     {
         var image = Add<Image>("panel", Square with { Width = width });
-        (image.Style, image.Sprite) = (ImageStyle.Sliced, new Sprite { Texture = new Texture2D(64, 64), Border = new(10, 0, 30, 0) });
+        image.Style = ImageStyle.Sliced;
+        image.Sprite = new Sprite { Texture = new Texture2D(64, 64), Border = new(10, 0, 30, 0) };
         Step();
 
         Assert.Equal(cuts, Drawn.Select(corner => MathF.Round(corner.Pixel.X)).Distinct().Order());

@@ -45,7 +45,7 @@ public sealed class ControlTests : DrawnCanvasTest
     [Theory]
     [InlineData(BarDirection.Rightward, 105, 150, 145, 150)]
     [InlineData(BarDirection.Downward, 150, 195, 150, 155)]
-    public void A_scrollbar_handle_follows_the_finger_without_a_jump(BarDirection direction, float x, float y, float toX, float toY)
+    public void A_scrollbar_handle_follows_without_a_jump(BarDirection direction, float x, float y, float toX, float toY)
     {
         var bar = AddOnSquare<Scrollbar>();
         var handle = (RectTransform)Add<Image>("handle", default, bar).Transform;

@@ -49,7 +49,7 @@ public sealed class DebugPanelTests : EngineTest
         Assert.Equal("42", Find("Lives").Children[0].GetComponent<Text>()!.Content);
     }
 
-    private static RectTransform Find(string name) => (RectTransform)Scene.Find("DebugPanelView")!.Transform.Find($"Sheet/{name}")!;
+    private static Transform Find(string name) => Scene.Find("DebugPanelView")!.Transform.Find($"Sheet/{name}")!;
 
     private static Vector2 PlaceOf(string name) => Find(name).Position.AsVector2();
 

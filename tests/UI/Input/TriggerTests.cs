@@ -1,4 +1,3 @@
-using System.Numerics;
 using Orvane.Kernel;
 
 namespace Orvane.UI.Tests;
@@ -92,16 +91,16 @@ public sealed class TriggerTests : CanvasTest
     }
 
     [Theory]
-    [InlineData(0.1, 0, "")]
-    [InlineData(0.3, 0, "True False")]
-    [InlineData(0.1, 30, "")]
-    [InlineData(0.3, 30, "True False")]
-    public void A_long_press_ends_with_the_release_or_a_drag(double seconds, float dragged, string expected)
+    [InlineData(0.1, false, "")]
+    [InlineData(0.3, false, "True False")]
+    [InlineData(0.1, true, "")]
+    [InlineData(0.3, true, "True False")]
+    public void A_long_press_ends_with_the_release_or_a_drag(double seconds, bool drags, string expected)
     {
         UIEventListener.OnLongPress(_target).AddListener(NoteState);
 
         Press(Inside, seconds);
-        User.Send(InputEvent.ForPointer(dragged > 0 ? InputEventKind.PointerMove : InputEventKind.PointerUp, Inside + new Vector2(dragged)));
+        User.Send(InputEvent.ForPointer(drags ? InputEventKind.PointerMove : InputEventKind.PointerUp, drags ? Outside : Inside));
         StepSeconds(1);
 
         Assert.Equal(expected, string.Join(' ', _heard));

@@ -64,9 +64,9 @@ public sealed class ControlCall
         if (!Target.IsAlive())
             return;
 
-        foreach (var method in Target.GetType().GetMember(Method, MemberTypes.Method, BindingFlags.Public | BindingFlags.Instance))
+        foreach (var method in Target.GetType().GetMethods().Where(method => method.Name == Method))
         {
-            object?[]? arguments = ((MethodInfo)method).GetParameters() switch
+            object?[]? arguments = method.GetParameters() switch
             {
                 [] => [],
                 [var only] when only.ParameterType.IsInstanceOfType(value) => [value],
@@ -75,7 +75,7 @@ public sealed class ControlCall
             };
             if (arguments == null)
                 continue;
-            ((MethodInfo)method).Invoke(Target, BindingFlags.DoNotWrapExceptions, null, arguments, null);
+            method.Invoke(Target, BindingFlags.DoNotWrapExceptions, null, arguments, null);
             return;
         }
         Log.Error($"{Target} has no public method \"{Method}\" that fits the event of {sender}.");

@@ -113,7 +113,8 @@ public class Image : Graphic
         GraphicCorner OnRim(float turn)
         {
             var (x, y) = float.SinCosPi(FillDirection == FillDirection.Clockwise ? 2 * turn : -2 * turn);
-            return GraphicMesh.CornerAt(new Vector2(0.5f) + new Vector2(x, y) / (2 * float.Max(float.Abs(x), float.Abs(y))), area, region);
+            var onSquare = new Vector2(x, y) / MathF.Max(MathF.Abs(x), MathF.Abs(y));
+            return GraphicMesh.CornerAt((onSquare + Vector2.One) / 2, area, region);
         }
     }
 }

@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Orvane.Engine;
 
-/// <summary>The pictures that a text can show among its letters, as <c>&lt;sprite=name&gt;</c> or <c>&lt;sprite=0&gt;</c>.</summary>
+/// <summary>Pictures that a text shows among its letters, as <c>&lt;sprite=name&gt;</c> or <c>&lt;sprite=0&gt;</c>.</summary>
 public class InlineSprites : DataAsset
 {
     public List<Sprite> Sprites { get; set; } = [];

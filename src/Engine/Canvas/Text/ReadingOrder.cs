@@ -98,7 +98,8 @@ internal static class ReadingOrder
         for (var i = 1; i < kinds.Length; i++)
         {
             var (before, after) = (kinds[i - 1], i + 1 < kinds.Length ? kinds[i + 1] : Kind.Neutral);
-            if (before == after && (before, kinds[i]) is (Kind.Digit, Kind.Sign or Kind.Separator) or (Kind.ArabicDigit, Kind.Separator))
+            var joins = (before, kinds[i]) is (Kind.Digit, Kind.Sign) or (Kind.Digit or Kind.ArabicDigit, Kind.Separator);
+            if (joins && before == after)
                 kinds[i] = before;
             else if ((before, kinds[i]) is (Kind.Digit, Kind.Unit))
                 kinds[i] = Kind.Digit;

@@ -4,7 +4,7 @@ using System.Runtime.InteropServices;
 
 namespace Orvane.Engine;
 
-/// <summary>Shaped text in any script that the system has a font for. What does not fit its rectangle runs over the edge.</summary>
+/// <summary>Shaped text in any script that the system has a font for. What does not fit runs over the edge.</summary>
 /// <remarks>
 /// The markup is <c>&lt;b&gt;</c>, <c>&lt;color=#RRGGBB&gt;</c> and <c>&lt;link=id&gt;</c>, each with its closing tag, and
 /// <c>&lt;sprite=name&gt;</c>. Values may be quoted. Anything else is shown as it stands.
@@ -29,7 +29,7 @@ public class Text : Graphic
         }
     }
 
-    /// <summary>The family of an installed font; empty for the system's own. Characters that it lacks come from other fonts.</summary>
+    /// <summary>The family of an installed font; empty for the system's own. What it lacks comes from other fonts.</summary>
     [AllowNull]
     public string Font { get; set => Rearrange(ref field, value ?? ""); } = "";
 
@@ -66,11 +66,14 @@ public class Text : Graphic
             if (_arrangedFor != Rect)
             {
                 _arrangedFor = Rect;
-                _layout.Arrange(Characters, new(Rect, Font, Size, IsBold, LineSpacing, Align, VerticalAlign, Wraps, ReadsMarkup, Sprites));
+                _layout.Arrange(Characters, Settings);
             }
             return _layout;
         }
     }
+
+    private TextSettings Settings =>
+        new(Rect, Font, Size, IsBold, LineSpacing, Align, VerticalAlign, Wraps, ReadsMarkup, Sprites);
 
     private ReadOnlySpan<char> Characters => CollectionsMarshal.AsSpan(_characters);
 

@@ -10,7 +10,7 @@ public sealed class Collider : Behaviour
 
     public Vector3 Size { get; set; } = Vector3.One;
 
-    /// <summary>The nearest running collider along a ray, among those on the layers of the mask; null when there is none.</summary>
+    /// <summary>The nearest running collider along a ray, among those on the layers of the mask, or null.</summary>
     public static (Collider Collider, float Distance)? Cast(Ray ray, int layerMask = ~0)
     {
         (Collider Collider, float Distance)? nearest = null;
@@ -38,7 +38,8 @@ public sealed class Collider : Behaviour
         if (!Matrix4x4.Invert(Transform.LocalToWorld, out var toLocal))
             return null;
 
-        var (origin, direction) = (Vector3.Transform(ray.Origin, toLocal) - Center, Vector3.TransformNormal(ray.Direction, toLocal));
+        var origin = Vector3.Transform(ray.Origin, toLocal) - Center;
+        var direction = Vector3.TransformNormal(ray.Direction, toLocal);
         var (toLower, toUpper) = ((-Size / 2 - origin) / direction, (Size / 2 - origin) / direction);
         var (entries, exits) = (Vector3.Min(toLower, toUpper), Vector3.Max(toLower, toUpper));
         var entry = MathF.Max(0, MathF.Max(entries.X, MathF.Max(entries.Y, entries.Z)));

@@ -23,6 +23,6 @@ public readonly record struct Gesture
     /// <summary>By how many pixels the fingers of a pinch closed or opened; never negative.</summary>
     public float PinchDelta { get; init; }
 
-    /// <summary>The object of the collider, or for <see cref="Gestures.UITouchUp"/> of the graphic, where the touch began.</summary>
+    /// <summary>The object of the collider, or on the UI of the graphic, where the touch began.</summary>
     public SceneObject? Target { get; init; }
 }

@@ -8,7 +8,7 @@ public static class Gestures
     /// <summary>Seconds of real time after which a resting finger is a long tap.</summary>
     public static ref float LongTapTime => ref Shared.LongTapTime;
 
-    /// <summary>Whether a touch that begins on the UI belongs to the UI, and is reported only as <see cref="UITouchUp"/>.</summary>
+    /// <summary>Whether a touch that begins on the UI is left to it, and reported only as <see cref="UITouchUp"/>.</summary>
     public static ref bool YieldsToUI => ref Shared.YieldsToUI;
 
     /// <summary>A finger came down.</summary>

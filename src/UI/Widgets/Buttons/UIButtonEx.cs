@@ -11,7 +11,7 @@ public enum ButtonAnimMode
     None = 999,
 }
 
-/// <summary>A button that shrinks and changes its look while pressed, and ignores a click that follows another too soon.</summary>
+/// <summary>A button that shrinks and changes its look while pressed, and ignores clicks that come too fast.</summary>
 public class UIButtonEx : Button
 {
     private const float ScaleTime = 0.1f;

@@ -26,7 +26,7 @@ public class ModelMaterialReplaceComponent : Behaviour
         }
     }
 
-    /// <summary>A renderer, and the materials that it is not showing at present. A renderer has one material: the first.</summary>
+    /// <summary>A renderer and its other set. It draws with one material, so only the first of the set is swapped.</summary>
     public class ModelRendererGroup
     {
         public Renderer? renderer;

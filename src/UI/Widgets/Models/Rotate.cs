@@ -3,7 +3,7 @@ using Orvane.Engine;
 
 namespace Orvane.UI;
 
-/// <summary>Spins its object by the Euler angles <see cref="axis"/> times <see cref="rate"/> in each second of game time.</summary>
+/// <summary>Spins its object by the Euler angles <see cref="axis"/> times <see cref="rate"/> a second of game time.</summary>
 public class Rotate : Behaviour
 {
     public Vector3 axis;
