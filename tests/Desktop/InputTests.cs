@@ -46,6 +46,17 @@ public sealed class InputTests(VirtualScreen screen) : WindowTest(screen)
         AssertColor(Color.Blue, Draw().GetPixel(639, 699));
     }
 
+    [Fact]
+    public void A_window_that_another_program_destroys_counts_as_closed()
+    {
+        Step();
+        Assert.False(Application.IsQuitRequested);
+
+        Desk.Xdotool("windowclose", Id);
+
+        StepUntil(() => Application.IsQuitRequested);
+    }
+
     private List<InputEvent> EventsUntil(InputEventKind last)
     {
         List<InputEvent> events = [];

@@ -56,6 +56,9 @@ internal abstract class GlTexture(GlContext context) : GlObject(context)
         Set(GLEnum.TextureMinFilter, filter == TextureFilter.Mipmapped ? GLEnum.LinearMipmapLinear : enlarged);
         Set(GLEnum.TextureWrapS, beyond);
         Set(GLEnum.TextureWrapT, beyond);
+
+        // Keeps a picture sharp when it is only a little reduced, as a whole canvas is in a small window.
+        Gl.TexParameter(Flat, GLEnum.TextureLodBias, -0.5f);
     }
 }
 

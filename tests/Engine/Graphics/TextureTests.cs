@@ -23,9 +23,11 @@ public sealed class TextureTests : EngineTest
     {
         var glass = Color.FromBytes(200, 100, 50, 20);
 
-        var decoded = Texture2D.Decode(Picture(1, glass, Color.Clear, Color.Clear).EncodePng());
+        var decoded = Texture2D.Decode(Picture(1, Color.Clear, glass, Color.Clear, Color.Clear, Color.Red).EncodePng());
 
-        Assert.Equal([glass, glass with { A = 0 }, Color.Clear], Enumerable.Range(0, 3).Select(y => decoded.GetPixel(0, y)));
+        Assert.Equal(
+            [glass with { A = 0 }, glass, glass with { A = 0 }, Color.Red with { A = 0 }, Color.Red],
+            Enumerable.Range(0, 5).Select(y => decoded.GetPixel(0, y)));
     }
 
     [Fact]

@@ -20,7 +20,7 @@ internal static class PictureFile
         if (width > Texture.MaxSide || height > Texture.MaxSide || width * height > MaxPixels)
             throw Bad(name, $"is too large at {width} x {height}: the limit is {Texture.MaxSide} a side and {MaxPixels} pixels");
 
-        var texture = new Texture2D(width, height) { Name = name };
+        var texture = new Texture2D(width, height) { Name = name, Filter = TextureFilter.Mipmapped };
         fixed (byte* pixels = texture.Bytes)
         {
             if (codec.GetPixels(Layout(width, height), (nint)pixels) != SKCodecResult.Success)
@@ -60,6 +60,7 @@ internal static class PictureFile
     {
         var pixels = MemoryMarshal.Cast<byte, Rgba>(texture.Row(0, 0, texture.Width * texture.Height));
         ReadOnlySpan<int> steps = [-1, 1, -texture.Width, texture.Width];
+        var nearby = pixels[Math.Max(0, pixels.IndexOfAnyExcept(default(Rgba)))];
         for (var i = 0; i < pixels.Length; i++)
         {
             if (pixels[i] != default)
@@ -67,8 +68,9 @@ internal static class PictureFile
             foreach (var step in steps)
             {
                 if ((uint)(i + step) < pixels.Length && pixels[i + step].A > 0)
-                    pixels[i] = pixels[i + step] with { A = 0 };
+                    nearby = pixels[i + step];
             }
+            pixels[i] = nearby with { A = 0 };
         }
     }
 

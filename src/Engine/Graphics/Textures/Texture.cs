@@ -7,7 +7,7 @@ public enum TextureFilter
 {
     Smooth,
     Nearest,
-    /// <summary>Smooth, and from ever smaller copies where it is drawn much reduced, as on a distant floor.</summary>
+    /// <summary>Smooth, and from ever smaller copies where it is drawn much reduced. Picture files start with this.</summary>
     Mipmapped,
 }
 
