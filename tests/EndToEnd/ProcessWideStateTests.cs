@@ -20,8 +20,11 @@ public sealed class ProcessWideStateTests
         var fields = Assembly.Load($"Orvane.{floor}").GetTypes()
             .Where(type => type != typeof(ProcessWide<>) && !type.IsDefined(typeof(CompilerGeneratedAttribute)))
             .SelectMany(type => type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
-            .Where(field => !field.IsInitOnly && !field.IsLiteral);
+            .Where(field => !field.IsInitOnly && !field.IsLiteral && !IsLazyConstant(field));
 
         Assert.Empty(fields.Select(field => $"{field.DeclaringType}.{field.Name}"));
     }
+
+    private static bool IsLazyConstant(FieldInfo field) => field.DeclaringType!.GetRuntimeProperties()
+        .Any(property => !property.CanWrite && field.Name == $"<{property.Name}>k__BackingField");
 }
