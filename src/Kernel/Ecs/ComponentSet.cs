@@ -1,10 +1,7 @@
 namespace ECSCore;
 
 /// <summary>A container's components of one type, and the link to its next such set.</summary>
-/// <remarks>
-/// Most containers hold a few types, and one component of each. A table of hash sets would be several times the size of those
-/// components, and would spread them so far apart in memory that an update did little but wait for the cache.
-/// </remarks>
+/// <remarks>Most containers hold a few types and one component of each, which a table of hash sets would dwarf.</remarks>
 internal sealed class ComponentSet
 {
     private ComponentBase? _oldest;

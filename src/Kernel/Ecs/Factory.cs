@@ -12,7 +12,7 @@ public class Factory<BaseT> : IDisposable where BaseT : class, IDisposable
     public T Allocator<T>() where T : BaseT, new()
     {
         if (!_poolMap.TryGetValue(typeof(T), out var pool))
-            _poolMap[typeof(T)] = pool = new ObjectPool2<BaseT>(-1, static () => new T());
+            _poolMap[typeof(T)] = pool = CreatePool(new Nursery(typeof(T)));
         return (T)pool.Allocate();
     }
 
@@ -45,4 +45,6 @@ public class Factory<BaseT> : IDisposable where BaseT : class, IDisposable
 
     /// <summary>Makes an object free that has been disposed already.</summary>
     internal void Shelve(BaseT t) => _poolMap.GetValueOrDefault(t.GetType())?.RecycleNoneDispose(t);
+
+    private static ObjectPool2<BaseT> CreatePool(Nursery nursery) => new(capacity: -1, () => (BaseT)nursery.Create());
 }
