@@ -5,7 +5,7 @@ using Orvane.Kernel;
 namespace ECSCore;
 
 /// <summary>The components of one entity manager: it pools them, calls their systems and updates them once a frame.</summary>
-/// <remarks>What an update throws is logged. What a system throws in a direct call reaches the caller. Main thread only.</remarks>
+/// <remarks>What an update throws is logged. What a direct call throws reaches its caller. Main thread only.</remarks>
 public class ComponentHandler : IDisposable
 {
     private readonly Dictionary<Type, ComponentKind> _kinds = [];
@@ -87,7 +87,7 @@ public class ComponentHandler : IDisposable
     /// <summary>Stops or resumes the update of every frame.</summary>
     public void PauseUpdate(bool isPause) => OrvaneScheduler.SetActive(_updator, !isPause);
 
-    /// <summary>Finishes pending removals, destroys the pooled components and calls each system class's <c>OnDestroy</c>.</summary>
+    /// <summary>Finishes pending removals, destroys the pooled components and calls every <c>OnDestroy</c>.</summary>
     public void Dispose()
     {
         if (_updator == 0)

@@ -19,7 +19,7 @@ public abstract class EntityManagerBase : IDisposable
         return entity;
     }
 
-    /// <summary>Takes out the entity's components and recycles it. Does nothing unless it is a live one of this manager.</summary>
+    /// <summary>Takes out the entity's components and recycles it. Only a live entity of this manager is touched.</summary>
     public virtual void DisposeEntity(EntityBase? entity)
     {
         // During the manager's own disposal every entity is about to be destroyed anyway.

@@ -3,7 +3,7 @@ using Orvane.Engine;
 namespace ECSCore;
 
 /// <summary>The components of one type that its update system is called for, oldest first.</summary>
-/// <remarks>Nothing moves while a walk is under way: a newcomer waits behind the admitted ones, and a leaver leaves a gap.</remarks>
+/// <remarks>Nothing moves while a walk is under way: newcomers wait behind the admitted, and leavers leave gaps.</remarks>
 internal sealed class UpdateList(IOnUpdateSystem system)
 {
     private ComponentBase?[] _slots = new ComponentBase?[4];

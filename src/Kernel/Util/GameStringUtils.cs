@@ -3,7 +3,7 @@ using System.Text.RegularExpressions;
 
 namespace Orvane.Kernel;
 
-/// <summary>Texts for screens and records: large numbers, durations, lists, dates and random ids; in the current culture.</summary>
+/// <summary>Texts in the current culture: large numbers, durations, lists, dates and random ids.</summary>
 public static partial class GameStringUtils
 {
     private const int SecondsPerHour = 3600;
@@ -87,7 +87,7 @@ public static partial class GameStringUtils
     /// <summary>The text with "?" for each Hangul filler, which would show as nothing.</summary>
     public static string replaceSpecChars(string src) => src.Replace('\u1160', '?');
 
-    /// <summary>A player's name with <paramref name="defaultChat"/> for each run of invisible or special space characters.</summary>
+    /// <summary>A player's name with <paramref name="defaultChat"/> for each run of invisible characters.</summary>
     public static string replaceNameSpecialChar(string str, string defaultChat = "?") =>
         InvisibleRuns.Aggregate(str, (name, run) => run.Replace(name, _ => defaultChat));
 
@@ -136,7 +136,7 @@ public static partial class GameStringUtils
     {
         var fields = beijingTime?.Split('-').Select(piece => AsNumber(piece) ?? 0).ToArray();
         return fields is [var year, var month, var day, var hour, var minute, var second]
-            ? MathUtil.RoundToLong((new DateTime(year, month, day, hour, minute, second) - epoch - BeijingOffset).TotalMilliseconds)
+            ? (long)(new DateTime(year, month, day, hour, minute, second) - epoch - BeijingOffset).TotalMilliseconds
             : 0;
     }
 }

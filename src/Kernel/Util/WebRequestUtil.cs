@@ -13,7 +13,7 @@ public static partial class WebRequestUtil
     [GeneratedRegex("[^%]+|%(?![0-9A-Fa-f]{2})")]
     private static partial Regex NotYetEscaped { get; }
 
-    /// <summary>The address with the parameters added to its query. They are escaped, apart from any %XX already in them.</summary>
+    /// <summary>The address with the parameters added to its query. They are escaped, except for a valid %XX.</summary>
     public static string BuildURL(string domain, IReadOnlyDictionary<string, string>? reqParams)
     {
         if (reqParams is not { Count: > 0 })
@@ -32,7 +32,7 @@ public static partial class WebRequestUtil
         return request;
     }
 
-    /// <summary>Notes how the request went in <see cref="LastReport"/>. Nothing is sent, and the other arguments are unused.</summary>
+    /// <summary>Notes how the request went in <see cref="LastReport"/>. Nothing is sent, whatever the arguments.</summary>
     public static void ReportHTTPResponsed(string? desc, WebRequest request, bool sendNow = false)
     {
         var report = ProcessWide<Report>.Value;

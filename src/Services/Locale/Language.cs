@@ -68,7 +68,7 @@ public static partial class Language
 
     /// <summary>The key's text with the arguments in its placeholders. Too few arguments throw.</summary>
     [return: NotNullIfNotNull(nameof(key))]
-    public static string? GetContent(string? key, params object?[] args) => Format(key, args.AsSpan());
+    public static string? GetContent(string? key, params object?[] args) => Format(key, new ReadOnlySpan<object?>(args));
 
     /// <summary>The key's text, or else <paramref name="defaultVal"/>, or else the key.</summary>
     [return: NotNullIfNotNull(nameof(key))]
@@ -79,7 +79,7 @@ public static partial class Language
         return TryFind(key, out var text) ? text : defaultVal ?? key;
     }
 
-    /// <summary>A label followed by a value. In Arabic the colon goes after the value, whether or not the label had one.</summary>
+    /// <summary>A label followed by a value. In Arabic the colon goes after the value, even if the label had none.</summary>
     public static string GetContentWithAppend(string key, object? arg0)
     {
         if (isShowKey)
@@ -91,7 +91,7 @@ public static partial class Language
         return $"{(label.EndsWith(':') ? label[..label.IndexOf(':')] : label)}{arg0}:";
     }
 
-    /// <summary>Translates a marked text, <c>@key@</c> or <c>@key,key@</c>. Other text stays as it is; empty gives null.</summary>
+    /// <summary>Translates a marked text, <c>@key@</c> or <c>@key,key@</c>. Other text stays; empty gives null.</summary>
     /// <param name="withoutCheck">Takes the first and the last character for marks, whatever they are.</param>
     /// <remarks>The answer is remembered until the next <see cref="SetLanguageInfo"/>.</remarks>
     public static string? GetProcessedText(string? str, bool withoutCheck = false)

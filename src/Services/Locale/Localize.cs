@@ -2,7 +2,7 @@ using Orvane.Engine;
 
 namespace Orvane.Services;
 
-/// <summary>A second table of texts, apart from <see cref="Language"/>, that logs every miss. Without one, all is empty.</summary>
+/// <summary>A table of texts beside <see cref="Language"/> that logs every miss. Until it is set, all is empty.</summary>
 public static class Localize
 {
     /// <summary>The language codes that <see cref="currLang"/> chooses from.</summary>

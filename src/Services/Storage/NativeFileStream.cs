@@ -1,7 +1,7 @@
 namespace Orvane.Services;
 
 /// <summary>A stream over a handle of the native file layer, which it owns. Once closed it is empty and ignores writes.</summary>
-/// <remarks>The layer counts in 32 bits: any position can be set, but reading or writing from 2 GiB on, or below 0, throws.</remarks>
+/// <remarks>The layer counts in 32 bits: reading or writing at a position below 0, or from 2 GiB on, throws.</remarks>
 public abstract unsafe class NativeFileStream : Stream, IUnsafeStream
 {
     private protected nint _fd;

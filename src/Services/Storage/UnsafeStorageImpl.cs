@@ -1,6 +1,6 @@
 namespace Orvane.Services;
 
-/// <summary>File-system storage whose <see cref="Open"/> goes through the native file layer and gives raw-memory streams.</summary>
+/// <summary>File-system storage whose <see cref="Open"/> goes through the native file layer.</summary>
 public class UnsafeStorageImpl(string root) : DefaultStorageImpl(root)
 {
     /// <summary>The layer's error numbers that have a message of their own.</summary>

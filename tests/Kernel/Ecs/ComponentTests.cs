@@ -4,10 +4,14 @@ namespace Orvane.Kernel.Tests;
 
 public sealed class ComponentTests : EngineTest
 {
-    private readonly TemplateEntityManager _world = TemplateEntityManager.instance;
+    private readonly TemplateEntityManager _world;
     private readonly EntityBase _hero;
 
-    public ComponentTests() => _hero = _world.CreateEntity<EntityBase>();
+    public ComponentTests()
+    {
+        _world = TemplateEntityManager.instance;
+        _hero = _world.CreateEntity<EntityBase>();
+    }
 
     private static List<string> Calls => ProcessWide<Journal>.Value;
 

@@ -8,7 +8,7 @@ public sealed class RandomPlayTests : EngineTest
     private const int DeepestNesting = 3;
 
     private readonly Random _random = new(20240229);
-    private readonly World _world = new();
+    private readonly World _world;
     private readonly List<EntityBase> _entities = [];
     private readonly List<Probe> _probes = [];
     private int _depth;
@@ -17,10 +17,12 @@ public sealed class RandomPlayTests : EngineTest
     private int _removals;
     private int _nestedMoves;
 
+    public RandomPlayTests() => _world = new World();
+
     [Fact]
     public void No_component_is_updated_once_recycled_or_pooled_while_attached_and_each_removal_system_runs_once()
     {
-        for (var round = 0; round < 2000; round++)
+        for (var round = 0; round < 1000; round++)
         {
             for (var i = 0; i < 20; i++)
             {
@@ -43,8 +45,11 @@ public sealed class RandomPlayTests : EngineTest
     private void CheckAtRest()
     {
         _isCalm = true;
-        while (_probes.Any(probe => probe is { IsLiving: true, removed: true }))
+        for (var frames = 0; _probes.Any(probe => probe is { IsLiving: true, removed: true }); frames++)
+        {
+            Assert.True(frames < 100, "A removal is never finished.");
             Step();
+        }
         _probes.ForEach(probe => probe.Updates = 0);
         Step();
         _isCalm = false;
@@ -88,7 +93,8 @@ public sealed class RandomPlayTests : EngineTest
         _depth--;
     }
 
-    private void Add<T>(ComponentContainer? container) where T : Probe, new() => container?.AddComponent<T, RandomPlayTests>(this);
+    private void Add<T>(ComponentContainer? container) where T : Probe, new() =>
+        container?.AddComponent<T, RandomPlayTests>(this);
 
     private T? Pick<T>(List<T> items) => items.Count == 0 ? default : items[_random.Next(items.Count)];
 

@@ -19,7 +19,8 @@ public sealed class FormattingTests : EngineTest
     {
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 
-        Assert.Equal((rounded, cut), (GameStringUtils.GetLargeNumberShow(value), GameStringUtils.GetLargeNumberShow(value, false)));
+        Assert.Equal(rounded, GameStringUtils.GetLargeNumberShow(value));
+        Assert.Equal(cut, GameStringUtils.GetLargeNumberShow(value, isFix: false));
     }
 
     [Theory]

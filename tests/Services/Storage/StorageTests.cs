@@ -68,7 +68,7 @@ public sealed class StorageTests : EngineTest
     [InlineData("p/", false, "/root/p/", "/root/p/n")]
     [InlineData("/p", false, "/p/", "/p/n")]
     [InlineData("p", true, "p/", "p/n")]
-    public void A_search_path_resolves_against_the_storage_it_was_made_with(string? prefix, bool relative, string root, string full)
+    public void A_search_path_keeps_the_storage_it_was_made_with(string? prefix, bool relative, string root, string full)
     {
         StorageManager.Initialize(new DefaultStorageImpl("/root"));
         var path = new SearchPath(prefix, PersistType.Disk, relative);

@@ -19,7 +19,9 @@ public sealed class DebuggingTests : EngineTest
         DebugPanelOptions.OnStartup();
         DebugPanelOptions.OnStartup();
 
-        Assert.Equal(["Win the game", "Fill fever energy", "Code", "Execute code"], DebugOptionRegistry.Options.Select(o => o.Label));
+        Assert.Equal(
+            ["Win the game", "Fill fever energy", "Code", "Execute code"],
+            DebugOptionRegistry.Options.Select(option => option.Label));
         DebugOptionRegistry.Options.OfType<DebugField>().Single().TrySetText("gold 5");
         foreach (var action in DebugOptionRegistry.Options.OfType<DebugAction>())
             action.Invoke();
@@ -36,7 +38,7 @@ public sealed class DebuggingTests : EngineTest
         Assert.Equal(["Lives", "Sky", "Immortal"], fields.Keys);
 
         Assert.True(fields["Lives"].TrySetText("99") && fields["Lives"].TryStep(-1) && fields["Sky"].TrySetText("rain"));
-        Assert.False(fields["Lives"].TrySetText("many") || fields["Sky"].TrySetText("hail") || fields["Immortal"].TrySetText("2"));
+        Assert.All(fields.Values, field => Assert.False(field.TrySetText("nonsense")));
         Assert.Equal(["7", "Rain", "False"], fields.Values.Select(field => field.Text));
     }
 

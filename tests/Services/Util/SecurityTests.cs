@@ -18,14 +18,15 @@ public sealed class SecurityTests
 
         // The random padding fills a fourth block.
         Assert.Matches(
-            "^d0a02b3836451753d493665d33f0e8862dea54cdb293abc7506939276772f8d5021c19216bad525c8579695d83ba2684.{32}$", Hex(secret));
+            "^d0a02b3836451753d493665d33f0e8862dea54cdb293abc7506939276772f8d5021c19216bad525c8579695d83ba2684.{32}$",
+            Hex(secret));
     }
 
     [Fact]
     public void The_hash_agrees_with_the_first_seed_of_BIP_39() => Assert.Equal(
         "5eb00bbddcf069084889a8ab9155568165f5c453ccb85e70811aaed6f6da5fc1"
         + "9a5ac40b389cd370d086206dec8aa6c43daea6690f20ad3d8d48b2d2ce9e38e4",
-        Hex(Security.ComputeHash(string.Concat(Enumerable.Repeat("abandon ", 11)) + "about", Convert.ToBase64String("mnemonic"u8))));
+        Hex(Security.ComputeHash(string.Concat(Enumerable.Repeat("abandon ", 11)) + "about", Base64("mnemonic"u8))));
 
     [Theory]
     [InlineData("", 16)]
@@ -48,7 +49,9 @@ public sealed class SecurityTests
         Assert.Throws<ArgumentException>(() => Security.Encrypt("x", Key, Security.GenerateText(15)));
     }
 
-    private static string Base64(string hex) => Convert.ToBase64String(Convert.FromHexString(hex));
+    private static string Base64(string hex) => Base64(Convert.FromHexString(hex));
+
+    private static string Base64(ReadOnlySpan<byte> bytes) => Convert.ToBase64String(bytes);
 
     private static string Hex(string base64) => Convert.ToHexStringLower(Convert.FromBase64String(base64));
 }

@@ -28,7 +28,7 @@ public sealed class UtilityTests : EngineTest
         list.RemoveAtBySwap(3);
 
         Assert.Equal((true, false), (list.RemoveBySwap('a'), list.RemoveBySwap('x')));
-        Assert.Equal("cb", list);
+        Assert.Equal(['c', 'b'], list);
     }
 
     [Fact]

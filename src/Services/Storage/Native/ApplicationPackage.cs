@@ -46,7 +46,8 @@ internal sealed class ApplicationPackage : IDisposable
             archive.Dispose();
     }
 
-    private static bool IsAddress(string path) => path.StartsWith(AndroidPackageImpl.PACKAGE_PATH_PREFIX, StringComparison.Ordinal);
+    private static bool IsAddress(string path) =>
+        path.StartsWith(AndroidPackageImpl.PACKAGE_PATH_PREFIX, StringComparison.Ordinal);
 
     private IEnumerable<(IFileTree Tree, string Path)> PlacesOf(string path) =>
         IsAddress(path) || Path.IsPathRooted(path) ? [Locate(path)] : _roots.Select(root => Locate(root + path));

@@ -44,7 +44,7 @@ internal sealed class PackageArchive : IFileTree, IDisposable
             path => (path.StartsWith(prefix, StringComparison.Ordinal) ? path[prefix.Length..] : "", isFile);
     }
 
-    /// <summary>The first opening of a file reads it through, so that its length is a fact before anyone allocates for it.</summary>
+    /// <summary>A file is read through once, so that its length is a fact before anyone allocates for it.</summary>
     public IOpenFile Open(string path)
     {
         var entry = _files[path];

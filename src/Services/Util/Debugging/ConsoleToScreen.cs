@@ -2,7 +2,7 @@ using Orvane.Engine;
 
 namespace Orvane.Services;
 
-/// <summary>Collects the console's latest error lines for a label to show. It listens only in an editor on macOS or Windows.</summary>
+/// <summary>Collects the latest error lines for a label to show. It listens only in an editor on macOS or Windows.</summary>
 public class ConsoleToScreen : Behaviour
 {
     public const int maxLines = 50;
