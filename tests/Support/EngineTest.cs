@@ -84,6 +84,15 @@ public abstract class EngineTest : IDisposable
             Package.Write(Path.GetRelativePath(shipped, file), File.ReadAllBytes(file));
     }
 
+    /// <summary>Loads the shipped boot scene without its launcher, and gives the UI root.</summary>
+    protected SceneObject LoadBootSceneWithoutLauncher()
+    {
+        AddBootPackage();
+        Package.Write(BootScene.File, BootScene.WithoutLauncher());
+        Assets.LoadSceneNow(BootScene.Address);
+        return Scene.Find("UIContainer")!;
+    }
+
     /// <summary>Runs frames, moving the clock before each.</summary>
     protected void Step(int frames = 1, double frameTime = FrameTime)
     {

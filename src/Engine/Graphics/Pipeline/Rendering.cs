@@ -3,6 +3,13 @@ namespace Orvane.Engine;
 /// <summary>The drawing of a frame: every running camera in its order. It happens with or without a window.</summary>
 public static class Rendering
 {
+    /// <summary>Raised in every frame just before the first camera draws.</summary>
+    public static event Action FrameRendering
+    {
+        add => Shared.FrameRendering += value;
+        remove => Shared.FrameRendering -= value;
+    }
+
     /// <summary>Raised in every frame when all cameras have drawn.</summary>
     public static event Action FrameRendered
     {
@@ -24,6 +31,7 @@ public static class Rendering
 
     internal static void RenderFrame()
     {
+        Raise(Shared.FrameRendering);
         Gizmos.Gather();
         RenderCameras();
         if (Canvases.Current.HasOverlay || !GizmoLabels.Current.IsEmpty)
@@ -34,7 +42,12 @@ public static class Rendering
         RenderTexturePool.Current.EndFrame();
 
         Shared.Sources.ForEach(static source => (source as Renderer)?.SettleVisibility());
-        foreach (var subscriber in Delegate.EnumerateInvocationList(Shared.FrameRendered))
+        Raise(Shared.FrameRendered);
+    }
+
+    private static void Raise(Action? subscribers)
+    {
+        foreach (var subscriber in Delegate.EnumerateInvocationList(subscribers))
             Log.Guard(subscriber);
     }
 
@@ -115,6 +128,7 @@ public static class Rendering
         public readonly List<Camera> Cameras = [];
         public readonly Roster<IGeometrySource> Sources = new();
         public readonly DrawList List = new();
+        public Action? FrameRendering;
         public Action? FrameRendered;
     }
 }

@@ -15,4 +15,14 @@ public sealed class RenderTexture(int width, int height, bool hasDepth = false, 
 
     /// <summary>Gives a rented texture back. Blits that were already asked for still read and write it as they should.</summary>
     public static void Return(RenderTexture? texture) => RenderTexturePool.Current.Return(texture);
+
+    /// <summary>Changes the size for all who show the texture. The picture is lost, unless the size is the same.</summary>
+    public void Resize(int width, int height)
+    {
+        if ((width, height) == (Width, Height))
+            return;
+
+        SetSize(width, height);
+        DropDeviceCopy();
+    }
 }

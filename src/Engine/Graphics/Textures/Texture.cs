@@ -24,12 +24,7 @@ public abstract class Texture : GraphicsResource
     /// <summary>The longest side that a texture may have.</summary>
     public const int MaxSide = 8192;
 
-    private protected Texture(int width, int height)
-    {
-        if (width is < 1 or > MaxSide || height is < 1 or > MaxSide)
-            throw new ArgumentException($"A texture cannot be {width} x {height}: its sides have 1 to {MaxSide} pixels.");
-        (Width, Height) = (width, height);
-    }
+    private protected Texture(int width, int height) => SetSize(width, height);
 
     [Stored]
     public int Width { get; private set; }
@@ -45,4 +40,11 @@ public abstract class Texture : GraphicsResource
     public TextureFilter Filter { get; set; }
 
     public TextureWrap Wrap { get; set; }
+
+    private protected void SetSize(int width, int height)
+    {
+        if (width is < 1 or > MaxSide || height is < 1 or > MaxSide)
+            throw new ArgumentException($"A texture cannot be {width} x {height}: its sides have 1 to {MaxSide} pixels.");
+        (Width, Height) = (width, height);
+    }
 }
