@@ -12,20 +12,20 @@ public class EventManager : IDisposable
     private readonly Route[] _routes;
 
     // A bucket is replaced and never changed, so listeners may come and go during a dispatch.
-    private IEvent[][] _buckets;
+    private IEvent[][] _eventArr;
 
     /// <param name="priorityNum">The number of priorities; with fewer than 10, the higher ones cannot be used.</param>
     public EventManager(int priorityNum)
     {
-        _buckets = [.. Enumerable.Repeat<IEvent[]>([], priorityNum)];
-        var dragStart = Handler(IsOneFingerInView, static (to, gesture) => to.OnStartDrag(gesture));
-        var drag = Handler(IsOneFingerInView, static (to, gesture) => to.OnDrag(gesture));
-        var dragEnd = Handler(IsOneFingerInView, static (to, gesture) => to.OnEndDrag(gesture));
+        _eventArr = [.. Enumerable.Repeat<IEvent[]>([], priorityNum)];
+        var dragStart = Handler(IsOneFingerInArea, static (to, gesture) => to.OnStartDrag(gesture));
+        var drag = Handler(IsOneFingerInArea, static (to, gesture) => to.OnDrag(gesture));
+        var dragEnd = Handler(IsOneFingerInArea, static (to, gesture) => to.OnEndDrag(gesture));
         _routes =
         [
-            new(() => ref Gestures.Tap, Handler(IsInView, static (to, gesture) => to.OnSimpleTap(gesture))),
-            new(() => ref Gestures.LongTapBegan, Handler(IsInView, static (to, gesture) => to.OnLongTap(gesture))),
-            new(() => ref Gestures.LongTapEnded, Handler(IsInView, static (to, gesture) => to.OnLongTapEnd(gesture))),
+            new(() => ref Gestures.Tap, Handler(InDisplayArea, static (to, gesture) => to.OnSimpleTap(gesture))),
+            new(() => ref Gestures.LongTapBegan, Handler(InDisplayArea, static (to, gesture) => to.OnLongTap(gesture))),
+            new(() => ref Gestures.LongTapEnded, Handler(InDisplayArea, static (to, gesture) => to.OnLongTapEnd(gesture))),
             new(() => ref Gestures.SwipeBegan, dragStart),
             new(() => ref Gestures.SwipeEnded, dragEnd),
             new(() => ref Gestures.Swiped, drag),
@@ -35,16 +35,12 @@ public class EventManager : IDisposable
             new(() => ref Gestures.PinchedIn, Handler(null, static (to, gesture) => to.OnPinchIn(gesture))),
             new(() => ref Gestures.PinchedOut, Handler(null, static (to, gesture) => to.OnPinchOut(gesture))),
             new(() => ref Gestures.PinchEnded, Handler(null, static (to, gesture) => to.OnPinchEnd(gesture))),
-            new(() => ref Gestures.UITouchUp, Handler(IsInView, static (to, gesture) => to.OnUIElementTouchUp(gesture))),
-            new(() => ref Gestures.TouchBegan, Handler(IsInView, static (to, gesture) => to.OnTouchStart(gesture))),
-            new(() => ref Gestures.TouchHeld, Handler(IsInView, static (to, gesture) => to.OnTouchDown(gesture))),
-            new(() => ref Gestures.TouchEnded, Handler(IsInView, static (to, gesture) => to.OnTouchUp(gesture))),
+            new(() => ref Gestures.UITouchUp, Handler(InDisplayArea, static (to, gesture) => to.OnUIElementTouchUp(gesture))),
+            new(() => ref Gestures.TouchBegan, Handler(InDisplayArea, static (to, gesture) => to.OnTouchStart(gesture))),
+            new(() => ref Gestures.TouchHeld, Handler(InDisplayArea, static (to, gesture) => to.OnTouchDown(gesture))),
+            new(() => ref Gestures.TouchEnded, Handler(InDisplayArea, static (to, gesture) => to.OnTouchUp(gesture))),
         ];
-
-        Gestures.LongTapTime = LongTapTime;
-        Gestures.YieldsToUI = true;
-        foreach (var route in _routes)
-            route.Source() += route.Handler;
+        InitGestureInput();
     }
 
     private delegate ref Action<Gesture>? GestureSource();
@@ -55,7 +51,7 @@ public class EventManager : IDisposable
     /// <summary>Adds a listener behind those of its priority, unless it is among them already.</summary>
     public void AddEvent(IEvent customEvent)
     {
-        ref var bucket = ref _buckets[Math.Clamp(customEvent.priority, 0, LastPriority)];
+        ref var bucket = ref _eventArr[Math.Clamp(customEvent.priority, 0, LastPriority)];
         if (!bucket.Contains(customEvent))
             bucket = [.. bucket, customEvent];
     }
@@ -63,26 +59,39 @@ public class EventManager : IDisposable
     /// <summary>Removes a listener. It hears nothing more, not even of a gesture that is being dispatched.</summary>
     public void RemoveEvent(IEvent customEvent)
     {
-        foreach (ref var bucket in _buckets.AsSpan())
+        foreach (ref var bucket in _eventArr.AsSpan())
             bucket = Array.FindAll(bucket, listener => !listener.Equals(customEvent));
     }
 
     public void Dispose()
     {
-        _buckets = [];
-        foreach (var route in _routes)
-            route.Source() -= route.Handler;
+        _eventArr = [];
+        DisposeGestureInput();
         GC.SuppressFinalize(this);
     }
 
-    private static bool IsOneFingerInView(Gesture gesture) => IsInView(gesture) && gesture.TouchCount <= 1;
+    private static bool IsOneFingerInArea(Gesture gesture) => InDisplayArea(gesture) && gesture.TouchCount <= 1;
 
-    private static bool IsInView(Gesture gesture)
+    private static bool InDisplayArea(Gesture gesture)
     {
         if (UIManager.instance.mainCamera.IfAlive()?.Viewport is not { } viewport)
             return false;
         var point = gesture.Position / Screen.Size;
         return viewport is { Width: >= 1, Height: >= 1 } || Vector2.Clamp(point, viewport.Min, viewport.Max) == point;
+    }
+
+    private void InitGestureInput()
+    {
+        Gestures.LongTapTime = LongTapTime;
+        Gestures.YieldsToUI = true;
+        foreach (var route in _routes)
+            route.Source() += route.Handler;
+    }
+
+    private void DisposeGestureInput()
+    {
+        foreach (var route in _routes)
+            route.Source() -= route.Handler;
     }
 
     private Action<Gesture> Handler(Predicate<Gesture>? guard, Action<IEvent, Gesture> call) => gesture =>
@@ -93,11 +102,11 @@ public class EventManager : IDisposable
 
     private void Dispatch(Gesture gesture, Action<IEvent, Gesture> call)
     {
-        for (var i = 0; i < _buckets.Length; i++)
+        for (var i = 0; i < _eventArr.Length; i++)
         {
-            foreach (var listener in _buckets[i])
+            foreach (var listener in _eventArr[i])
             {
-                if (!useEvent && i < _buckets.Length && _buckets[i].Contains(listener))
+                if (!useEvent && i < _eventArr.Length && _eventArr[i].Contains(listener))
                     call(listener, gesture);
             }
         }
