@@ -1,4 +1,6 @@
 using System.Numerics;
+using Orvane.Simulation;
+using Orvane.UI;
 using static Orvane.Tests.Support.Stage;
 
 namespace Orvane.Desktop.Tests;
@@ -17,13 +19,20 @@ public sealed class GizmoTests(VirtualScreen screen) : WindowTest(screen)
     public void An_outline_spans_the_same_pixels_as_its_body_and_shows_only_while_switched_on(Primitive shape)
     {
         AddCamera(orthographic: true).OrthographicSize = 1.5f;
+        Preferences.SetInt("PhysicWire", 1);
         var body = AddShape(shape, new Vector3(0.1f, 0.2f, 0), Body);
         body.Transform.EulerAngles = new Vector3(0, 0, 25);
+        body.Transform.LocalScale = shape switch
+        {
+            Primitive.Sphere => Vector3.One,
+            Primitive.Capsule => new Vector3(0.8f),
+            _ => new Vector3(0.7f, 1.3f, 0.7f),
+        };
         body.SceneObject.AddComponent<Outline>();
 
         var bare = Draw();
         Gizmos.IsEnabled = true;
-        var outlined = Draw();
+        var outlined = Draw($"gizmo-{shape}");
 
         Assert.Null(Span(bare, pixel => pixel == Color.Green));
         var miss = Span(outlined, pixel => pixel == Color.Green)!.Value - Span(bare, pixel => pixel != Color.Black)!.Value;
@@ -43,6 +52,7 @@ public sealed class GizmoTests(VirtualScreen screen) : WindowTest(screen)
             body.SceneObject.AddComponent<Outline>();
         }
         Gizmos.IsEnabled = true;
+        Preferences.SetInt("PhysicWire", 1);
         var before = Draw();
 
         Gizmos.Color = Color.Red;
@@ -58,6 +68,43 @@ public sealed class GizmoTests(VirtualScreen screen) : WindowTest(screen)
         Assert.True(yellow is { X: < 10, Y: < Height - 20, W: > Height - 10 });
         Assert.True(Span(frame, pixel => pixel is { R: > 0.7f, G: 0 }) is { Z: > Width / 2 + 20, W: > Height / 2 - 10 });
         Assert.True(before.Bytes.SequenceEqual(Draw().Bytes));
+    }
+
+    [Fact]
+    public void Solid_shapes_are_green_leave_the_colour_and_pass_their_place_on_to_a_mesh()
+    {
+        AddCamera(orthographic: true);
+        (Gizmos.IsEnabled, Gizmos.Color) = (true, Color.Red);
+
+        // The scale counts twice, so this sphere's radius is 1.
+        GizmosTool.DrawSphere(new Vector3(0, 3, 0), Quaternion.Identity, new Vector3(2), 0.25f);
+        GizmosTool.DrawBox(new Vector3(0, -2, 0), Quaternion.Identity, new Vector3(4, 1, 1));
+        GizmosTool.DrawCone(Vector3.Zero, Quaternion.Identity, Vector3.One, high: 0, radius: 1);
+        GizmosTool.DrawMesh(Mesh.Of(Primitive.Capsule));
+        GizmosTool.DrawMesh(null);
+        Assert.Equal(Color.Red, Gizmos.Color);
+        var frame = Draw("gizmo-solids");
+
+        Vector3[] covered = [new(0.9f, 3, 0), new(1.9f, -1.6f, 0), new(0, -2.9f, 0)];
+        Vector3[] bare = [new(1.1f, 3, 0), new(2.1f, -2, 0), new(0.5f, 0, 0)];
+        Assert.All(covered, point => Assert.True(PixelAt(frame, Camera.Main!.WorldToScreen(point)) is { R: 0, G: > 0.1f, B: 0 }));
+        Assert.All(bare, point => AssertShows(frame, point, Color.Black));
+    }
+
+    [Fact]
+    public void Circles_and_rectangles_lie_on_the_ground()
+    {
+        var camera = AddCamera(orthographic: true);
+        (camera.Transform.Position, camera.Transform.EulerAngles) = (new Vector3(0, 10, 0), new Vector3(90, 0, 0));
+        Gizmos.IsEnabled = true;
+
+        // Were their height to count, both would be behind the camera.
+        DebugDrawUtil.DrawCircle(new Vector3(1, 50, 2), 1, Color.Red);
+        DebugDrawUtil.DrawRect(new Vector3(-1, 50, -2), 2, 4, Color.Blue);
+        var frame = Draw("gizmo-ground");
+
+        Assert.InRange((Span(frame, pixel => pixel == Color.Red)!.Value - new Vector4(200, 360, 320, 480)).Length(), 0, 3);
+        Assert.InRange((Span(frame, pixel => pixel == Color.Blue)!.Value - new Vector4(80, 60, 200, 300)).Length(), 0, 3);
     }
 
     /// <summary>The left, bottom, right and top of the pixels that match; null if none does.</summary>
@@ -77,27 +124,27 @@ public sealed class GizmoTests(VirtualScreen screen) : WindowTest(screen)
     {
         protected override void OnGizmos()
         {
-            var (center, up) = (Transform.Position, Transform.Up);
-            (Gizmos.Color, Gizmos.Matrix) = (Color.Green, Transform.LocalToWorld);
+            var (center, turn, scale) = (Transform.Position, Transform.Rotation, Transform.LocalScale);
             switch (GetComponent<MeshRenderer>()!.Shape)
             {
                 case Primitive.Box:
-                    Gizmos.WireCube(Vector3.Zero, Vector3.One);
+                    GizmosTool.DrawBox(center, turn, scale);
                     break;
                 case Primitive.Sphere:
-                    Gizmos.WireSphere(Vector3.Zero, 0.5f);
+                    GizmosTool.DrawSphere(center, turn, scale, radius: 0.5f);
                     break;
                 case Primitive.Capsule:
-                    Gizmos.WireCapsule(center + up, center - up, 0.5f, Color.Green);
+                    GizmosTool.DrawCapsule(center, turn, scale, high: 1, radius: 0.5f);
                     break;
                 case Primitive.Cylinder:
-                    Gizmos.WireCylinder(center + up / 2, center - up / 2, 0.5f, Color.Green);
+                    GizmosTool.DrawCylinder(center, turn, scale, high: 1, radius: 0.5f);
                     break;
                 case Primitive.Cone:
-                    Gizmos.WireCone(center + up / 2, -up, float.RadiansToDegrees(MathF.Atan(0.5f)), Color.Green);
+                    GizmosTool.DrawCone(center, turn, scale, high: 1, radius: 0.5f);
                     break;
                 case var other:
-                    Gizmos.WireMesh(Mesh.Of(other));
+                    Gizmos.Matrix = Transform.LocalToWorld;
+                    GizmosTool.DrawMesh(Mesh.Of(other));
                     break;
             }
         }

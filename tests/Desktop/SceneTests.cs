@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvane.UI;
 using static Orvane.Tests.Support.Stage;
 
 namespace Orvane.Desktop.Tests;
@@ -11,7 +12,7 @@ public sealed class SceneTests(VirtualScreen screen) : WindowTest(screen)
     [InlineData("perspective", false, 0, 0, 1, 1)]
     [InlineData("orthographic", true, 0, 0, 1, 1)]
     [InlineData("partial", false, 0.3f, 0.4f, 0.6f, 0.5f)]
-    public void A_projected_point_lies_on_its_object_in_a_lit_scene(
+    public void A_projected_point_lies_on_its_object_in_a_lit_scene_and_a_follower_sits_over_it(
         string name, bool orthographic, float x, float y, float width, float height)
     {
         var camera = LookDownOnFloor(orthographic);
@@ -31,6 +32,17 @@ public sealed class SceneTests(VirtualScreen screen) : WindowTest(screen)
         }
         AssertColor(Sky, PixelAt(frame, camera.ViewportToScreen(new Vector3(0.01f, 0.99f, 0))));
         AssertColor(x > 0 ? Color.Black : Sky, frame.GetPixel(0, Height - 1));
+
+        var canvas = AddUICanvas();
+        var followers = shapes.ConvertAll(shape => Marker.Over(shape.Transform, canvas));
+        foreach (var way in new[] { "fast", "exact" })
+        {
+            followers.ForEach(follower => follower.IsFast = way == "fast");
+            followers.ForEach(follower => follower.Transform.LocalPosition = Vector3.Zero);
+            var marked = Draw($"followers-{name}-{way}");
+
+            shapes.ForEach(shape => AssertShows(marked, shape.Transform.Position, Color.White));
+        }
     }
 
     [Fact]
@@ -98,24 +110,25 @@ public sealed class SceneTests(VirtualScreen screen) : WindowTest(screen)
     {
         LookDownOnFloor(orthographic: false);
         var empty = Draw();
-        var mesh = Mesh.Of(Primitive.Capsule);
+        var material = new Material { Blend = blend };
         var placements = Enumerable.Range(0, 40)
             .Select(i => Rotations.Placement(new(i % 5 - 2, 0, i / 5 - 4), Rotations.FromEuler(i * 20, i * 7, 0), new(0.6f)))
-            .ToArray();
+            .ToList();
         var tints = placements.Select((_, i) => new Color(i % 5 / 4f, i / 40f, 0.6f, 0.7f)).ToList();
 
-        Drawing.Meshes(mesh, placements, new Material { Blend = blend }, properties: new PropertyBlock { CopyTints = tints });
-        var instanced = Draw($"instanced-{blend}");
+        var batch = new Crowd(Mesh.Of(Primitive.Capsule), material, placements, tints);
+        GameBatchRenderManager.instance.PostRender(batch);
+        GameBatchRenderManager.instance.Start();
 
-        var (material, block) = (new Material { Blend = blend, AllowsInstancing = false }, new PropertyBlock());
-        for (var i = 0; i < placements.Length; i++)
-        {
-            block.Tint = tints[i];
-            Drawing.Mesh(mesh, placements[i], material, properties: block);
-        }
+        var instanced = Draw($"instanced-{blend}");
+        Assert.Equal(0, batch.CopiesDrawnAlone);
+        material.AllowsInstancing = false;
+        var oneByOne = Draw($"copy-by-copy-{blend}");
+        Assert.Equal(placements.Count, batch.CopiesDrawnAlone);
+        batch.active = false;
 
         Assert.False(instanced.Bytes.SequenceEqual(empty.Bytes));
-        Assert.True(instanced.Bytes.SequenceEqual(Draw().Bytes));
+        Assert.True(instanced.Bytes.SequenceEqual(oneByOne.Bytes));
         Assert.True(empty.Bytes.SequenceEqual(Draw().Bytes));
     }
 
@@ -156,6 +169,44 @@ public sealed class SceneTests(VirtualScreen screen) : WindowTest(screen)
         (camera.Background, camera.OrthographicSize, camera.Transform.Position) = (Sky, 6, new Vector3(2, 7, -9));
         camera.Transform.LookAt(Vector3.Zero);
         AddShape(Primitive.Box, new Vector3(0, -1.25f, 0), Color.Parse("#E8DCC0")).Transform.LocalScale = new Vector3(6, 0.5f, 9);
+        camera.CullingMask = 1;
         return camera;
+    }
+
+    /// <summary>A follower that shows a white dot of four pixels by four.</summary>
+    private sealed class Marker : UIFollowTarget
+    {
+        public bool IsFast { set => _UsePerfOpt = value; }
+
+        public static Marker Over(Transform target, Canvas canvas)
+        {
+            var marker = SceneObject.WithRect("Marker", canvas.Transform).AddComponent<Marker>();
+            var dot = SceneObject.WithRect("Dot", marker.Transform).AddComponent<Image>();
+            (((RectTransform)dot.Transform).Size, marker.target) = (new Vector2(4), target);
+            return marker;
+        }
+    }
+
+    private sealed class Crowd : SameKindBatchRenderContext
+    {
+        private readonly PropertyBlock _single = new();
+
+        public Crowd(Mesh mesh, Material material, List<Matrix4x4> placements, List<Color> tints) =>
+            (_mesh, _material, batchMatrices, batchMpb, total) = (mesh, material, placements, new() { CopyTints = tints }, tints.Count);
+
+        public int CopiesDrawnAlone { get; private set; }
+
+        protected override List<Matrix4x4> batchMatrices { get; }
+
+        protected override PropertyBlock batchMpb { get; }
+
+        public override void OnGPUInstanceRender() => Drawing.Meshes(_mesh, [.. batchMatrices], _material, properties: batchMpb);
+
+        protected override PropertyBlock GetPerObjectMpb(int index)
+        {
+            CopiesDrawnAlone++;
+            _single.Tint = batchMpb.CopyTints[index];
+            return _single;
+        }
     }
 }

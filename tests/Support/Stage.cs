@@ -15,6 +15,19 @@ public static class Stage
         return camera;
     }
 
+    /// <summary>A canvas as the boot scene has it: on the layer UI, drawn last and alone by the camera "UICamera".</summary>
+    public static Canvas AddUICanvas()
+    {
+        var (camera, layer) = (Add<Camera>(new Vector3(0, 0, -100)), ObjectLayers.Find("UI"));
+        (camera.Name, camera.Order, camera.ClearMode) = ("UICamera", 10, ClearMode.DepthOnly);
+        (camera.IsOrthographic, camera.CullingMask) = (true, 1 << layer);
+
+        var canvas = SceneObject.WithRect("UIContainer").AddComponent<Canvas>();
+        (canvas.SceneObject.Layer, canvas.Mode, canvas.Camera) = (layer, CanvasMode.Camera, camera);
+        canvas.SceneObject.AddComponent<Raycaster>();
+        return canvas;
+    }
+
     public static MeshRenderer AddShape(Primitive shape, Vector3 position, Color? color = null, Material? material = null)
     {
         var renderer = Add<MeshRenderer>(position);

@@ -75,13 +75,15 @@ public static class ResourcePool
         {
             Log.Error("[池化]无法进池，当前对象不是引擎对象");
         }
-        else if (!loans.Remove(obj, out var id))
+        else if (!loans.TryGetValue(obj, out var loan))
         {
             Log.Error("[池化]无法进池，对象类别不对");
         }
         else
         {
-            FreeList(kind, id).Enqueue(new FreeObject(obj, IsUnused: false));
+            if (--loan.Borrowers == 0)
+                loans.Remove(obj);
+            FreeList(kind, loan.Id).Enqueue(new FreeObject(obj, IsUnused: false));
             if (obj is not SceneObject { Transform: var transform })
                 return;
             transform.SetParent(Node);
@@ -90,8 +92,11 @@ public static class ResourcePool
     }
 
     /// <summary>Notes that an object is out, so that it is known when it comes back.</summary>
-    internal static void RecordLoan(Type kind, EngineObject obj, string id) =>
-        (CollectionsMarshal.GetValueRefOrAddDefault(Shared.Loans, kind, out _) ??= []).TryAdd(obj, id);
+    internal static void RecordLoan(Type kind, EngineObject obj, string id)
+    {
+        var loans = CollectionsMarshal.GetValueRefOrAddDefault(Shared.Loans, kind, out _) ??= [];
+        loans.GetOrAdd(obj, static (_, asset) => new Loan(asset), id).Borrowers++;
+    }
 
     /// <summary>Takes an instance out of sight without changing its local place.</summary>
     internal static void Hide(SceneObject instance) => instance.Transform.SetParent(Node, keepWorldPlace: false);
@@ -99,11 +104,11 @@ public static class ResourcePool
     /// <summary>Takes back an instance that was only copied from. One spare is enough: a burst would leave thousands.</summary>
     internal static void PushPattern(SceneObject instance)
     {
-        if (!instance.IsAlive() || !Shared.Loans[typeof(SceneObject)].Remove(instance, out var id))
+        if (!instance.IsAlive() || !Shared.Loans[typeof(SceneObject)].Remove(instance, out var loan))
             return;
 
         Hide(instance);
-        var free = FreeList(typeof(SceneObject), id);
+        var free = FreeList(typeof(SceneObject), loan.Id);
         if (free.Count == 0)
             free.Enqueue(new FreeObject(instance, IsUnused: true));
         else
@@ -131,12 +136,20 @@ public static class ResourcePool
         }
     }
 
+    /// <summary>Every load of an asset gets the same object, and each of them gives it back.</summary>
+    private sealed class Loan(string id)
+    {
+        public string Id { get; } = id;
+
+        public int Borrowers { get; set; }
+    }
+
     private sealed class State
     {
         public readonly Dictionary<(Type Kind, string Id), Queue<FreeObject>> Free = [];
 
         // Weak, because most panels are destroyed and never come back.
-        public readonly Dictionary<Type, ConditionalWeakTable<EngineObject, string>> Loans = [];
+        public readonly Dictionary<Type, ConditionalWeakTable<EngineObject, Loan>> Loans = [];
 
         public Transform? Node;
     }
