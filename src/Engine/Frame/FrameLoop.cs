@@ -42,7 +42,7 @@ public static class FrameLoop
         Canvases.Current.PrepareToDraw();
         Rendering.RenderFrame();
         routines.Resume(RoutinePhase.EndOfFrame);
-        Rendering.Device.Present();
+        Rendering.Present();
         Destruction.Current.DestroyDue();
         Preferences.Save();
         Audio.Submit();

@@ -9,17 +9,11 @@ public abstract class Control : Behaviour, IHandlesPointerDown, IHandlesPointerU
     /// <summary>The graphic that shows the control's state; by default the one on its object.</summary>
     public Graphic? Face { get; set; }
 
+    /// <summary>Whether it tints its <see cref="Face"/> while pressed or locked.</summary>
+    public bool ShowsState { get; set => Restyle(ref field, value); } = true;
+
     /// <summary>The control's own switch; see also <see cref="Responds"/>.</summary>
-    public bool IsInteractive
-    {
-        get;
-        set
-        {
-            field = value;
-            if (IsRunning)
-                ShowState(isPressed: false);
-        }
-    } = true;
+    public bool IsInteractive { get; set => Restyle(ref field, value); } = true;
 
     /// <summary>Whether it is running and interactive, and no group above it is locked.</summary>
     public bool Responds => IsRunning && IsInteractive && !IsLockedByGroup(Transform);
@@ -35,7 +29,15 @@ public abstract class Control : Behaviour, IHandlesPointerDown, IHandlesPointerU
     private static bool IsLockedByGroup(Transform? node) => node != null
         && (node.GetComponent<CanvasGroup>() is { IsRunning: true, IsInteractive: false } || IsLockedByGroup(node.Parent));
 
-    private void ShowState(bool isPressed) => Tint(!IsInteractive ? LockedTint : isPressed ? PressedTint : Color.White);
+    private void Restyle(ref bool member, bool value)
+    {
+        member = value;
+        if (IsRunning)
+            ShowState(isPressed: false);
+    }
+
+    private void ShowState(bool isPressed) =>
+        Tint(!ShowsState ? Color.White : !IsInteractive ? LockedTint : isPressed ? PressedTint : Color.White);
 
     private void Tint(Color tint) => (Face.IfAlive() ?? GetComponent<Graphic>())?.StateTint = tint;
 }

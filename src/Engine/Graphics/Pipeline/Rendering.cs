@@ -29,6 +29,19 @@ public static class Rendering
 
     public static void Remove(IGeometrySource source) => Shared.Sources.Remove(source);
 
+    /// <summary>Leaves the last frame on the screen in place of this one. Never two in a row, so it cannot freeze the game.</summary>
+    public static void WithholdFrame()
+    {
+        if (Shared.WithheldFrame != Time.FrameCount - 1)
+            Shared.WithheldFrame = Time.FrameCount;
+    }
+
+    internal static void Present()
+    {
+        if (Shared.WithheldFrame != Time.FrameCount)
+            Device.Present();
+    }
+
     internal static void RenderFrame()
     {
         Raise(Shared.FrameRendering);
@@ -130,5 +143,6 @@ public static class Rendering
         public readonly DrawList List = new();
         public Action? FrameRendering;
         public Action? FrameRendered;
+        public int? WithheldFrame;
     }
 }
