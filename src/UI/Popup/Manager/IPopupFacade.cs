@@ -58,7 +58,7 @@ public interface IPopupFacade
     /// <summary>Hides every popup of a lower depth than the view's.</summary>
     void HideViewBelow(IPopupView targetView);
 
-    /// <summary>Shows every popup that is not stashed.</summary>
+    /// <summary>Shows every popup, but for the stashed ones and those with <see cref="PopupMode.NO_SHOW"/>.</summary>
     void ShowAllView();
 
     /// <summary>Whether the main UI is a popup, which the blur mask then hides as it does any other.</summary>

@@ -27,6 +27,16 @@ public class PopupParam
 
     public bool isFullScreen;
 
+    /// <summary>The modes it had before its refreshes. Their plug-ins may hold something for it, so they hear it close.</summary>
+    internal uint FormerModes { get; set; }
+
+    /// <summary>The plug-ins or the view are being told that it is about to close; <see cref="isHiding"/> is set after.</summary>
+    internal bool IsAnnouncingExit { get; set; }
+
+    internal bool IsLeaving => isHiding || IsAnnouncingExit || popupView == null;
+
+    internal bool Has(uint modeBits) => (popupMode & modeBits) != 0;
+
     /// <summary>The caller's parameter under the key, or null.</summary>
     public object? GetExternalParam(uint key) => externalActionParamMap?.GetValueOrDefault(key);
 
