@@ -49,7 +49,9 @@ public abstract class AbstractResourceFacadeImpl : IResourceFacadeImplement, IDi
     internal AsyncResourceLoadRequest LoadObjectAsync<T>(string assetId, bool create, int priority) where T : EngineObject
     {
         var request = new AsyncResourceLoadRequest(assetId);
-        ResourcePool.Pop<T>(assetId, (obj, fresh) => request.OnAssetLoadComplete<T>(obj, fresh), () => request.IsDisposed);
+        ResourcePool.Pop<T>(
+            assetId, (obj, fresh) => request.OnAssetLoadComplete<T>(obj, fresh), () => request.IsDisposed,
+            onMissing: () => request.OnMissing?.Invoke(request));
         return request;
     }
 

@@ -27,6 +27,9 @@ public sealed class AsyncResourceLoadRequest(string id) : IAsyncResourceRequest
 
     internal bool IsDisposed { get; private set; }
 
+    /// <summary>Called when there turns out to be no such asset, in which case the request never completes.</summary>
+    internal Action<IAsyncResourceRequest>? OnMissing { get; set; }
+
     /// <summary>Delivers an object, or a new instance of a fresh template, and gives the delivered one's id.</summary>
     public int OnAssetLoadComplete<T>(object original, bool is_inst)
     {
@@ -49,7 +52,7 @@ public sealed class AsyncResourceLoadRequest(string id) : IAsyncResourceRequest
     }
 
     /// <summary>Drops the callbacks and the asset. An object that has not arrived yet will go to the pool.</summary>
-    public void Dispose() => (callback, callbackNoDispose, asset, IsDisposed) = (null, null, null, true);
+    public void Dispose() => (callback, callbackNoDispose, OnMissing, asset, IsDisposed) = (null, null, null, null, true);
 
     private void Call(Action<IAsyncResourceRequest>? listener)
     {

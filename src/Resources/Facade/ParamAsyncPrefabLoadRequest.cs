@@ -21,6 +21,7 @@ public sealed class ParamAsyncPrefabLoadRequest
         if (_request != null)
         {
             _request.callback = OnResourcesLoaded;
+            (_request as AsyncResourceLoadRequest)?.OnMissing = OnResourcesLoaded;
             return;
         }
 

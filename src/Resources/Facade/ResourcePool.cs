@@ -29,7 +29,8 @@ public static class ResourcePool
     /// <summary>Calls the action once, in the late update of the next frame.</summary>
     public static void NextFrame(Action action) => OrvaneScheduler.CallOnceFrame(1, RunOnce, action);
 
-    internal static void Pop<T>(string path, Action<T, bool> deliver, Func<bool> isCancelled) where T : EngineObject
+    internal static void Pop<T>(string path, Action<T, bool> deliver, Func<bool> isCancelled, Action? onMissing = null)
+        where T : EngineObject
     {
         var free = FreeList(typeof(T), path);
         while (free.TryDequeue(out var waiting))
@@ -48,7 +49,7 @@ public static class ResourcePool
             if (isCancelled())
                 free.Enqueue(pooled);
             else if (!pooled.Object.IsAlive())
-                Pop(path, deliver, isCancelled);
+                Pop(path, deliver, isCancelled, onMissing);
             else
                 deliver((T)pooled.HandOut(), false);
         }
@@ -56,9 +57,8 @@ public static class ResourcePool
         void DeliverFresh(T? asset)
         {
             if (asset == null)
-                return;
-
-            if (!isCancelled())
+                onMissing?.Invoke();
+            else if (!isCancelled())
                 deliver(asset, true);
             else if (typeof(T) == typeof(SceneObject))
                 free.Enqueue(new FreeObject(EngineObject.Instantiate((SceneObject)(object)asset, Node), IsUnused: true));
