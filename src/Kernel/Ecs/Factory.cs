@@ -44,7 +44,8 @@ public class Factory<BaseT> : IDisposable where BaseT : class, IDisposable
     }
 
     /// <summary>Makes an object free that has been disposed already.</summary>
-    internal void Shelve(BaseT t) => _poolMap.GetValueOrDefault(t.GetType())?.RecycleNoneDispose(t);
+    internal void Shelve(BaseT t) => _poolMap.GetValueOrDefault(t.GetType())?.Recycle(t);
 
-    private static ObjectPool2<BaseT> CreatePool(Nursery nursery) => new(capacity: -1, () => (BaseT)nursery.Create());
+    private static ObjectPool2<BaseT> CreatePool(Nursery nursery) =>
+        new(capacity: -1, () => (BaseT)nursery.Create(), invokeDispose: false);
 }

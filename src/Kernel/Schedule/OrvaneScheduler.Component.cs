@@ -48,7 +48,7 @@ public partial class OrvaneScheduler
                     var index = _subscriptions.FindLastIndex(subscription => subscription.Subscriber == value);
                     if (index < 0)
                         return;
-                    _timetable.Remove(_subscriptions[index].Key);
+                    _timetable.RemoveSubscriber(_subscriptions[index].Key);
                     _subscriptions.RemoveAt(index);
                 }
             }
@@ -96,7 +96,7 @@ public partial class OrvaneScheduler
                 if (Live is not { } scheduler)
                     return;
                 scheduler._timetable.Silence();
-                scheduler._subscriptions.ForEach(subscription => scheduler._timetable.Remove(subscription.Key));
+                scheduler._subscriptions.ForEach(subscription => scheduler._timetable.RemoveSubscriber(subscription.Key));
                 scheduler._subscriptions.Clear();
                 Placed.Posted.Clear();
             }

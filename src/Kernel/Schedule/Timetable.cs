@@ -59,7 +59,13 @@ internal sealed class Timetable<TCall> where TCall : struct, IScheduledCall
             _ledger.SetActive(id, active);
     }
 
-    public void Remove(int idOrKey) => _ledger.Remove(idOrKey);
+    public void Remove(int id)
+    {
+        if (id > OrvaneScheduler.INVALID)
+            _ledger.Remove(id);
+    }
+
+    public void RemoveSubscriber(int key) => _ledger.Remove(key);
 
     /// <summary>Keeps every present entry from ever firing again. Their ids stay valid until removed.</summary>
     public void Silence()

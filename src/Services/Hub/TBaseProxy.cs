@@ -3,7 +3,7 @@ using Orvane.Engine;
 namespace Orvane.Services;
 
 /// <summary>A proxy that is reached by its class.</summary>
-public class TBaseProxy<T> : BaseProxy where T : TBaseProxy<T>
+public class TBaseProxy<T> : BaseProxy where T : BaseProxy
 {
     public TBaseProxy(string proxyName) : base(proxyName) => Shared.ProxyName = proxyName;
 

@@ -18,6 +18,6 @@ public unsafe class UnsafePackageStream(nint fd, long length) : NativeFileStream
 
     private protected override void CloseHandle() => DefaultNativeIO.closePackageFile(_fd);
 
-    // Modules catch this very type.
+    // Not NotSupportedException, which a read-only stream usually throws: modules catch this very type.
     private static NotImplementedException ReadOnly() => new("A file of the application package cannot be changed.");
 }

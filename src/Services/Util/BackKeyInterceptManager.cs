@@ -67,13 +67,19 @@ public class BackKeyInterceptManager
 
     private void CheckKey(int id, object? param, UpdateTimeInfo info)
     {
-        if (Input.WasReleased(Key.Escape) && AskChain() != InterceptResult.Break)
+        if (Input.WasReleased(Key.Escape) && !IsTakenByChain())
             _defaultAction?.Invoke();
     }
 
-    // Over a copy: an interceptor that closes something usually leaves the chain as it does.
-    private InterceptResult AskChain() => _triggerChain.ToList()
-        .Where(_triggerChain.Contains)
-        .Select(Ask)
-        .FirstOrDefault(result => result != InterceptResult.Continue, InterceptResult.Continue);
+    private bool IsTakenByChain()
+    {
+        // Over a copy: an interceptor that closes something usually leaves the chain as it does.
+        foreach (var interceptor in _triggerChain.ToArray())
+        {
+            var answer = _triggerChain.Contains(interceptor) ? Ask(interceptor) : InterceptResult.Continue;
+            if (answer != InterceptResult.Continue)
+                return answer == InterceptResult.Break;
+        }
+        return false;
+    }
 }

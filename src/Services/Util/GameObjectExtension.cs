@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvane.Engine;
+using Orvane.Kernel;
 
 namespace Orvane.Services;
 
@@ -30,5 +31,5 @@ public static class GameObjectExtension
     }
 
     /// <summary>The object's component of that type, added if there is none. The object must exist.</summary>
-    public static Component GetComponentOrAdd(this SceneObject go, Type type) => go.GetComponent(type) ?? go.AddComponent(type);
+    public static Component GetComponentOrAdd(this SceneObject go, Type type) => go.GetOrCreateComponent(type);
 }

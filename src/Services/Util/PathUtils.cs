@@ -35,7 +35,7 @@ public static partial class PathUtils
 
     /// <summary>
     /// A deep link's parameters, with lower-case names and values still escaped, and "event": what follows its "@", or else its
-    /// "://". Null when the link is empty or breaks off at its "?", "@" or ":".
+    /// "://". Null when the link is empty, ends in "?", or has nothing after the "@" or ":" before its query.
     /// </summary>
     public static NameValueCollection? ParseUrl(string? url)
     {
@@ -45,15 +45,14 @@ public static partial class PathUtils
         var question = url.IndexOf('?');
         var head = question < 0 ? url : url[..question];
         var at = head.IndexOf('@');
-        var mark = at >= 0 ? at : head.IndexOf(':');
-        if (question == url.Length - 1 || (mark >= 0 && mark == head.Length - 1))
+        if (url.EndsWith('?') || head.EndsWith(at >= 0 ? '@' : ':'))
             return null;
 
         var parameters = new NameValueCollection();
         foreach (Match pair in QueryPair.Matches(url[(question + 1)..]))
             parameters.Add(pair.Groups[2].Value.ToLowerInvariant(), pair.Groups[3].Value);
 
-        var eventStart = mark + (at >= 0 ? "@".Length : "://".Length);
+        var eventStart = at >= 0 ? at + 1 : head.IndexOf(':') + "://".Length;
         if (eventStart <= head.Length)
             parameters.Add("event", head[eventStart..]);
         return parameters;

@@ -223,6 +223,15 @@ public sealed class ComponentTests : EngineTest
     }
 
     [Fact]
+    public void A_verbose_console_hears_an_entity_enter_its_pool()
+    {
+        Log.Verbose = true;
+        _world.DisposeEntity(_hero);
+
+        Assert.Equal([$"ObjectPool2....添加到对象池.......{_hero.GetHashCode()}.......{_hero}"], TakeErrors());
+    }
+
+    [Fact]
     public void Steady_play_allocates_nothing() => Assert.Equal(0, AllocatedBy(() =>
     {
         var entity = _world.CreateEntity<EntityBase>();

@@ -20,6 +20,7 @@ public sealed class ComponentSchedulerTests : EngineTest
 
         Step(frameTime: 0.25);
         scheduler.updateEvent -= subscriber;
+        ((OrvaneScheduler.Schedule.IUpdateFacade)scheduler).RemoveLimitUpdatorMethod(-1);
         Step(frameTime: 0.25);
         Scheduler.RemoveLimitUpdator(ref id);
         Step(frameTime: 1);

@@ -58,6 +58,23 @@ public sealed class TimerTests : EngineTest
     }
 
     [Fact]
+    public void An_event_scheduled_while_the_application_is_paused_counts_from_the_pause()
+    {
+        Quelt_Timer.Start(_handle);
+        User.Send(new InputEvent { Kind = InputEventKind.Paused });
+        Step(4, 0.25);
+        Assert.Equal(1, _handle.Duration);
+
+        Quelt_Timer.In(2, Ring, _handle);
+        Assert.Equal(2.25f, _handle.TimeOfNextIteration);
+
+        User.Send(new InputEvent { Kind = InputEventKind.Resumed });
+        Step(1, 0.25);
+        Quelt_Timer.In(2, Ring, _handle);
+        Assert.Equal(3.25f, _handle.TimeOfNextIteration);
+    }
+
+    [Fact]
     public void A_long_list_is_walked_over_several_frames()
     {
         for (var i = 0; i < 1200; i++)

@@ -10,7 +10,8 @@ public sealed class MathUtilTests : EngineTest
         Assert.Equal(
             (-12, 15f, -2500.0), (MathUtil.ParseInt(" -12 "), MathUtil.ParseFloat("1,5"), MathUtil.ParseDouble("(2.5e3)")));
         Assert.Equal(
-            [0, 0, 0, 0], [MathUtil.ParseInt(""), MathUtil.ParseLong("1x"), MathUtil.ParseByte("256"), MathUtil.ParseFloat(null)]);
+            [0, 0, 0, 0],
+            [MathUtil.ParseInt(""), MathUtil.ParseLong("1x"), MathUtil.ParseByte("256"), MathUtil.ParseFloat(null)]);
         Assert.Equal(
             ["ParseInt: input string is nul", "ParseLong Error: 1x", "ParseByte Error: 256", "ParseFloat: input string is nul"],
             TakeErrors());

@@ -77,7 +77,9 @@ public sealed class UtilityTests : EngineTest
     [InlineData("a:/?k=v", "k=v")]
     [InlineData("?k=v", "k=v")]
     [InlineData("app://open?", null)]
+    [InlineData("app://open?k=v?", null)]
     [InlineData("app://user@?k=v", null)]
+    [InlineData("app://open:?k=v", null)]
     [InlineData("app:", null)]
     public void A_deep_link_gives_its_parameters_and_its_event(string url, string? expected)
     {
