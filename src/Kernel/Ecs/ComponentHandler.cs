@@ -15,6 +15,7 @@ public class ComponentHandler : IDisposable
     private int _updator;
     private bool _isDisposed;
 
+    /// <summary>Joins the scheduler, and stays there until it is disposed.</summary>
     public ComponentHandler() => _updator = OrvaneScheduler.AddFrameLimitUpdator(1, Update, null, 1);
 
     /// <inheritdoc cref="ComponentContainer.AddComponent{T}()"/>

@@ -11,6 +11,7 @@ public class EntityBase : ComponentContainer
     /// <summary>A name for diagnostics. It outlasts recycling.</summary>
     public string? Name { get; protected set; }
 
+    /// <summary>Binds the entity to its manager's handler; the manager calls this.</summary>
     public void SetCompHandler(ComponentHandler compHandler) => this.compHandler = compHandler;
 
     /// <summary>Sets <see cref="Name"/>. The call vanishes from a caller that is built without <c>DEBUG</c>.</summary>

@@ -38,18 +38,21 @@ public sealed class OrvaneMonoDispatcher
         remove => instance._start.Remove(value);
     }
 
+    /// <summary>Raised for each fixed step, of which a frame may have none or several.</summary>
     public static event UpdateInfoDelegate? onFixedUpdate
     {
         add => instance._fixedUpdate.Add(value);
         remove => instance._fixedUpdate.Remove(value);
     }
 
+    /// <summary>Raised once a frame, after the fixed steps.</summary>
     public static event UpdateInfoDelegate? onUpdate
     {
         add => instance._update.Add(value);
         remove => instance._update.Remove(value);
     }
 
+    /// <summary>Raised once a frame, after the updates. The scheduler and the timer run in this.</summary>
     public static event UpdateInfoDelegate? onLateUpdate
     {
         add => instance._lateUpdate.Add(value);
@@ -70,6 +73,7 @@ public sealed class OrvaneMonoDispatcher
         remove => instance._pause.Remove(value);
     }
 
+    /// <summary>Raised at quit, before the game module is told to clean up.</summary>
     public static event Action? onApplicationQuit
     {
         add => instance._quit.Add(value);

@@ -5,8 +5,10 @@ namespace Orvane.Kernel;
 /// <summary>A stopwatch on real time that runs from start-up. In single precision: good to 2 ms after some hours.</summary>
 public static class RealTimer
 {
+    /// <summary>The seconds since the last <see cref="Reset"/>.</summary>
     public static double elapsedSeconds => Elapsed;
 
+    /// <summary>The whole milliseconds since the last <see cref="Reset"/>.</summary>
     public static long elapsedMilliseconds => (long)(Elapsed * 1000);
 
     /// <summary>The real seconds spent in this frame so far.</summary>

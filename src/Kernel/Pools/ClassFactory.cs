@@ -15,6 +15,7 @@ public class ClassFactory<B> where B : notnull
     /// <summary>Takes the object back; one of a type that was never asked for is dropped.</summary>
     public void Recycle(B inst) => _typedStacks.GetValueOrDefault(inst.GetType())?.Push(inst);
 
+    /// <summary>Forgets the free objects, and which types were asked for.</summary>
     public void Clear() => _typedStacks.Clear();
 
     private Stack<B> StackOf(Type type) => _typedStacks.TryGetValue(type, out var stack) ? stack : _typedStacks[type] = [];

@@ -22,6 +22,7 @@ public class ClassPool<T> where T : new()
         return item;
     }
 
+    /// <summary>Takes the object back as it is.</summary>
     public void Return(T item) => _productStack.Push(item);
 
     /// <summary>Forgets the free objects, which count as active from then on.</summary>

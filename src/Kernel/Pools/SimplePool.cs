@@ -12,6 +12,7 @@ public class SimplePool<T>(Action<T>? actionOnGet, Action<T>? actionOnRelease) w
 
     public int countInactive => _pool.countInactive;
 
+    /// <summary>The object released last, or a new one; the first action has run on it.</summary>
     public T Get()
     {
         var element = _pool.Get();
@@ -19,6 +20,7 @@ public class SimplePool<T>(Action<T>? actionOnGet, Action<T>? actionOnRelease) w
         return element;
     }
 
+    /// <summary>Runs the second action on the object and takes it back.</summary>
     public void Release(T element)
     {
         actionOnRelease?.Invoke(element);

@@ -28,6 +28,7 @@ public abstract class Singleton<T> where T : class, new()
     {
     }
 
+    /// <summary>For the owner to call; <see cref="Release"/> does not.</summary>
     public abstract void Dispose();
 
     private sealed class State

@@ -16,6 +16,7 @@ public class IntHashtable<T> where T : class
     {
     }
 
+    /// <summary>Starts with that many buckets, and grows when the entries reach that share of them.</summary>
     public IntHashtable(int initialCapacity, float loadFactor = 0.75f)
     {
         if (initialCapacity < 0)
@@ -175,6 +176,7 @@ public class IntHashtable<T> where T : class
 
         internal IntHashtableIterator(IntHashtableEntry?[] table) => (_table, _index) = (table, table.Length);
 
+        /// <summary>Whether an entry is left.</summary>
         public bool HasNext()
         {
             while (_entry == null && _index > 0)
@@ -182,6 +184,7 @@ public class IntHashtable<T> where T : class
             return _entry != null;
         }
 
+        /// <summary>The next entry; throws when none is left.</summary>
         public IntHashtableEntry Next()
         {
             var entry = HasNext() ? _entry! : throw new InvalidOperationException("error");

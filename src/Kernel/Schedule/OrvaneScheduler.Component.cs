@@ -104,8 +104,10 @@ public partial class OrvaneScheduler
             /// <summary>Runs the procedure as an engine routine of this component.</summary>
             public static Routine StartYieldCoroutine(IEnumerator procedure) => Required.StartRoutine(procedure);
 
+            /// <summary>Stops the routine; null is ignored.</summary>
             public static void StopYieldCoroutine(Routine? routine) => routine?.Stop();
 
+            /// <summary>Stops every routine of this component.</summary>
             public static void StopAllYieldCoroutine() => Live?.StopRoutines();
 
             int IUpdateFacade.AddTimeLimitUpdatorMethod(float interval, Action<object?>? handler, object? param) =>

@@ -70,6 +70,7 @@ public sealed partial class Quelt_Timer
 
         private Event? Live => Id != 0 && _event?.Id == Id ? _event : null;
 
+        /// <summary>Keeps the event from being called again. Does nothing while the handle is inactive.</summary>
         public void Cancel()
         {
             if (Active)

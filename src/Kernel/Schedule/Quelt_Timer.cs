@@ -60,6 +60,7 @@ public sealed partial class Quelt_Timer
     /// <summary>Turns the handle into a stopwatch: read its <see cref="Handle.Duration"/>.</summary>
     public static void Start(Handle? timerHandle) => In(TenYears, static () => { }, timerHandle);
 
+    /// <summary>Cancels every event of the process, whoever scheduled it.</summary>
     public static void CancelAll() => Driver._active.ForEach(static scheduled => scheduled.Id = 0);
 
     /// <summary>Cancels the events whose callback has that name; all anonymous ones are called "delegate".</summary>
@@ -76,12 +77,15 @@ public sealed partial class Quelt_Timer
         Driver._pool.Clear();
     }
 
+    /// <summary>Counts the event objects. A cancelled one counts as scheduled until the timer next looks at it.</summary>
     public static Stats EditorGetStats() =>
         new(Driver._active.Count + Driver._pool.Count, Driver._pool.Count, Driver._active.Count);
 
+    /// <summary>The call of the scheduled event at that index, oldest first, written out.</summary>
     public static string EditorGetMethodInfo(int eventIndex) =>
         Driver._active.ElementAtOrDefault(eventIndex)?.MethodInfo ?? "Argument out of range.";
 
+    /// <summary>The id of the scheduled event at that index, oldest first; 0 when there is none.</summary>
     public static int EditorGetMethodId(int eventIndex) => Driver._active.ElementAtOrDefault(eventIndex)?.Id ?? 0;
 
     private void Schedule(

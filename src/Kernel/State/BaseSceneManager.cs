@@ -32,15 +32,19 @@ public abstract class BaseSceneManager : ISceneManager
         DoLeaveScene(currentScene, nextScene);
     }
 
+    /// <summary>Called by <see cref="OnRegister"/>.</summary>
     protected virtual void DoRegister() { }
 
+    /// <summary>Called by <see cref="OnRemove"/>.</summary>
     protected virtual void DoRemove() { }
 
+    /// <summary>The procedure that sets the scene up; by default it ends at once.</summary>
     protected virtual IEnumerator<int> DoEnterScene(string? prevScene, string currentScene, object? switchContext)
     {
         yield break;
     }
 
+    /// <summary>Called when the scene's mediators and proxies are already gone.</summary>
     protected virtual void DoLeaveScene(string currentScene, string? nextScene) { }
 
     /// <summary>Registers the proxies until the scene is left.</summary>
@@ -63,6 +67,7 @@ public abstract class BaseSceneManager : ISceneManager
         }
     }
 
+    /// <summary>Removes the scene's mediators now, oldest first.</summary>
     protected void UnRegisterSceneMediators() => _mediators.RemoveAll(_facade.RemoveMediator);
 
     private void UnRegisterSceneProxies() => _proxies.RemoveAll(_facade.RemoveProxy);

@@ -66,11 +66,13 @@ public class ClientStateManager(int noneStateId) : IClientStateManager
         });
     }
 
+    /// <summary>Whether that state is current. Never true for the id that stands for none.</summary>
     public bool IsCurrentState(int stateId) => _curState?.id == stateId;
 
     /// <summary>The current state's id, or the one that stands for none.</summary>
     public int GetCurrentState() => _curState?.id ?? noneStateId;
 
+    /// <summary>The registered state of that id, or null.</summary>
     public IClientState? GetClientState(int state) => _stateMap.GetValueOrDefault(state);
 
     /// <summary>Leaves the current state and removes all. The state that was left still reads as current.</summary>

@@ -12,5 +12,6 @@ public interface ISceneManager
     /// <summary>A procedure for the caller to step until the scene is ready.</summary>
     IEnumerator<int> OnEnterScene(string? prevScene, string currentScene, object? switchContext);
 
+    /// <summary>Takes the scene down.</summary>
     void OnLeaveScene(string currentScene, string? nextScene);
 }

@@ -80,10 +80,13 @@ public static class MathUtil
     /// <summary>The upright rotation that faces along the direction as seen from above.</summary>
     public static Quaternion LookRotationXZ(Vector3 direction) => Rotations.LookingAlong(GetXZPosition(direction), Vector3.UnitY);
 
+    /// <summary>The matrix that moves by the offset and does nothing else.</summary>
     public static Matrix4x4 TranslationMatrix(Vector3 offset) => Matrix4x4.CreateTranslation(offset);
 
+    /// <summary>Where the matrix puts the origin.</summary>
     public static Vector3 ExtractTranslationFromMatrix(ref Matrix4x4 matrix) => matrix.Translation;
 
+    /// <summary>The rotation that looks along the matrix's z axis, with its y axis up.</summary>
     public static Quaternion ExtractRotationFromMatrix(ref Matrix4x4 matrix) =>
         Rotations.LookingAlong(matrix.Z.AsVector3(), matrix.Y.AsVector3());
 

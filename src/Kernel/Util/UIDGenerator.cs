@@ -11,6 +11,7 @@ public class UIDGenerator
     /// <summary>The last id that was handed out.</summary>
     public static ref long uidCounter => ref ProcessWide<State>.Value.Counter;
 
+    /// <summary>The next id.</summary>
     public static long GetID() => ++uidCounter;
 
     private sealed class State

@@ -96,8 +96,10 @@ public class ApplicationFacade : DefaultFacadeImpl
     /// <summary>Starts the lap watch: from zero if it was running, else from where it stopped.</summary>
     public void StartWatch() => _watch.Start();
 
+    /// <summary>Stops the lap watch, which keeps its time.</summary>
     public void StopWatch() => _watch.Stop();
 
+    /// <summary>Stops the lap watch and sets it to zero.</summary>
     public void ResetWatch() => _watch.Reset();
 
     /// <summary>The milliseconds since the previous lap, as text with their unit; empty while the watch is stopped.</summary>

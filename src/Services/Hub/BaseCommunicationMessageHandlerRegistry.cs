@@ -6,10 +6,13 @@ public interface ICommunicationMessageHandlerRegistry
     /// <summary>Ignored if the signature already has a handler.</summary>
     void RegistMessageHandler(string signatrue, ICommunicationMessageHandler handler);
 
+    /// <summary>Forgets the signature's handler, if it has one.</summary>
     void UnRegistMessageHandler(string signature);
 
+    /// <summary>The signature's handler, or null.</summary>
     ICommunicationMessageHandler? GetMessageHandler(string signature);
 
+    /// <summary>Forgets every handler.</summary>
     void Reset();
 }
 

@@ -31,6 +31,7 @@ public class BaseProxy(string? proxyName) : Proxy(proxyName), ICommunicationMess
         _messageMapping.Clear();
     }
 
+    /// <summary>Called at the proxy's removal, while its handlers are still announced.</summary>
     protected virtual void DoOnRemove() { }
 
     /// <summary>Announces and stores the handler for the message type of that full name, in place of any earlier one.</summary>

@@ -1,5 +1,6 @@
 namespace Orvane.Services;
 
+/// <summary>Where a caller would like a line to go. Every line goes to the console alone.</summary>
 public enum LogTargetType
 {
     None = 0,
@@ -7,6 +8,7 @@ public enum LogTargetType
     Network = 2,
 }
 
+/// <summary>How much a line matters to its caller. It changes nothing on the console.</summary>
 public enum LogImportance
 {
     Normal = 0,

@@ -6,5 +6,6 @@ public unsafe interface IUnsafeStream
     /// <summary>Reads up to <paramref name="count"/> bytes, and gives their number.</summary>
     int Read(byte* buffer, int offset, int count);
 
+    /// <summary>Writes all <paramref name="count"/> bytes, or throws.</summary>
     void Write(byte* buffer, int offset, int count);
 }

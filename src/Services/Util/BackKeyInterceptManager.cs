@@ -10,6 +10,7 @@ public class BackKeyInterceptManager
     private int _backKeyUpdator;
     private Action? _defaultAction;
 
+    /// <summary>An interceptor's answer.</summary>
     public enum InterceptResult
     {
         /// <summary>Not handled: ask the next.</summary>
@@ -22,6 +23,7 @@ public class BackKeyInterceptManager
         GotoDefault = 2,
     }
 
+    /// <summary>Something that may want the back key, such as an open popup.</summary>
     public interface IInterceptor
     {
         /// <summary>The higher is asked first; of equal ones, the one added first.</summary>
@@ -56,6 +58,7 @@ public class BackKeyInterceptManager
             _triggerChain.Insert(_triggerChain.FindLastIndex(other => other.priority >= interceptor.priority) + 1, interceptor);
     }
 
+    /// <summary>Takes the interceptor out; also safe while the chain is being asked.</summary>
     public void RemoveBackKeyInterceptor(IInterceptor interceptor) => _triggerChain.Remove(interceptor);
 
     private static InterceptResult Ask(IInterceptor interceptor)

@@ -16,6 +16,7 @@ public class SerializedDictionary<TKey, TValue>(Dictionary<TKey, TValue> target)
     /// <summary>The live map, not a copy.</summary>
     public Dictionary<TKey, TValue> ToDictionary() => _target;
 
+    /// <summary>Copies the live map into the two lists.</summary>
     public void OnBeforeSerialize() => (_keys, _values) = ([.. _target.Keys], [.. _target.Values]);
 
     /// <summary>Builds a new live map. Surplus keys or values are ignored; a repeated key throws.</summary>

@@ -44,6 +44,7 @@ public class Controller : IController
         }
     }
 
+    /// <summary>Called at construction; binds the view that the commands listen on.</summary>
     protected virtual void InitializeController() => m_view = View.Instance;
 
     private sealed class State

@@ -30,6 +30,7 @@ public class Model : IModel
         return proxy;
     }
 
+    /// <summary>Called at construction.</summary>
     protected virtual void InitializeModel()
     {
     }

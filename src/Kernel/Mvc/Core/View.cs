@@ -86,6 +86,7 @@ public class View : IView
 
     public virtual bool HasMediator(string? mediatorName) => mediatorName != null && _mediators.ContainsKey(mediatorName);
 
+    /// <summary>Called at construction.</summary>
     protected virtual void InitializeView()
     {
     }

@@ -5,5 +5,6 @@ public interface IGameObjectReplace
 {
     SceneObject? gameObject { get; }
 
+    /// <summary>Goes on with that object in place of the present one.</summary>
     void Replace(SceneObject gameObject);
 }

@@ -14,5 +14,6 @@ public interface INotification
 
     string ToString();
 
+    /// <summary>Called by the view at the end of the dispatch, unless an observer threw.</summary>
     void Dispose();
 }

@@ -15,11 +15,13 @@ public interface IView
     /// <summary>Stores the mediator and subscribes it to its interests. Ignored if the name is taken.</summary>
     void RegisterMediator(IMediator mediator);
 
+    /// <summary>The mediator of that name, or null.</summary>
     IMediator? RetrieveMediator(string? mediatorName);
 
     /// <summary>Unsubscribes the mediator from its present interests, tells it so and returns it, if any.</summary>
     IMediator? RemoveMediator(string? mediatorName);
 
+    /// <summary>Whether a mediator has that name.</summary>
     bool HasMediator(string? mediatorName);
 }
 
@@ -33,9 +35,12 @@ public interface IMediator
     /// <summary>The names of the notifications to handle. Asked at registration and again at removal.</summary>
     IList<string> ListNotificationInterests();
 
+    /// <summary>Called for each notification that is among its interests.</summary>
     void HandleNotification(INotification notification);
 
+    /// <summary>Called when the mediator is already subscribed; never for one whose name was taken.</summary>
     void OnRegister();
 
+    /// <summary>Called when the mediator is already unsubscribed.</summary>
     void OnRemove();
 }

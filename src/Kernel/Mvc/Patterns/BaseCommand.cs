@@ -11,6 +11,7 @@ public class BaseCommand : Notifier, ICommand
 /// <summary>A command that brings its factory: <c>RegisterCommand("Save", SaveCommand.CreateCommand)</c>.</summary>
 public class SimpleCommand<T> : Notifier, ICommand where T : ICommand, new()
 {
+    /// <summary>A new <typeparamref name="T"/>.</summary>
     public static ICommand CreateCommand() => new T();
 
     public virtual void Execute(INotification notification) { }

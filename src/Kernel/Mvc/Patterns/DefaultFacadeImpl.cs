@@ -44,6 +44,7 @@ public class DefaultFacadeImpl : IFacade
     public virtual void SendNotification(string name, object? body, string? type) =>
         NotifyObservers(new Notification(name, body, type));
 
+    /// <summary>Binds the model, the controller and the view, in that order. Runs before the subclass's constructor.</summary>
     protected virtual void InitializeFacade()
     {
         InitializeModel();

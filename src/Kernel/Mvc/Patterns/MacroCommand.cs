@@ -9,6 +9,7 @@ public class MacroCommand : Notifier, ICommand
 
     public MacroCommand() => InitializeMacroCommand();
 
+    /// <summary>Makes and runs each sub-command in turn. A second call finds none left.</summary>
     public virtual void Execute(INotification notification)
     {
         while (_subCommands.TryPeek(out var type))

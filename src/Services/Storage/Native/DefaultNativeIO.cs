@@ -20,6 +20,7 @@ public static unsafe class DefaultNativeIO
     public static int readPackageFile(nint handle, byte* buffer, int offset, int count, ref int error) =>
         readPersistentFile(handle, buffer, offset, count, ref error);
 
+    /// <summary>Releases the handle; an unknown one is ignored.</summary>
     public static void closePackageFile(nint handle) => Handles.Close(handle);
 
     /// <summary>Opens a file by the numbers of a <see cref="FileMode"/> and a <see cref="FileAccess"/>.</summary>
@@ -50,6 +51,7 @@ public static unsafe class DefaultNativeIO
             ref error);
     }
 
+    /// <inheritdoc cref="closePackageFile"/>
     public static void closePersistentFile(nint handle) => Handles.Close(handle);
 
     /// <summary>Cuts or extends the file. Gives 0, or the error number.</summary>

@@ -9,6 +9,7 @@ public sealed class PlatformHelper
     /// <summary>The folder whose subfolders are the asset packs; at first "asset-packs" beside the player.</summary>
     public string AssetPacksFolder { get; set; } = Path.Combine(AppContext.BaseDirectory, "asset-packs");
 
+    /// <summary>The process's helper.</summary>
     public static PlatformHelper getInstance() => ProcessWide<PlatformHelper>.Value;
 
     /// <summary>Each pack's name and its "jar:file://" address, in the order of the names.</summary>

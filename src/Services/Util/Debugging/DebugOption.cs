@@ -23,6 +23,7 @@ public sealed class DebugAction : DebugOption
 
     internal DebugAction(object owner, MethodInfo method) : base(owner, method) => _call = method.CreateDelegate<Action>(owner);
 
+    /// <summary>Calls the method; what it throws reaches the caller.</summary>
     public void Invoke() => _call();
 
     internal static bool Fits(MethodInfo method) =>

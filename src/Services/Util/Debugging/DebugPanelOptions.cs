@@ -3,6 +3,7 @@ using Orvane.Engine;
 
 namespace Orvane.Services;
 
+/// <summary>Hears which property of an options object has changed.</summary>
 public delegate void DebugPanelOptionsPropertyChanged(object sender, string propertyName);
 
 /// <summary>The debug panel's built-in options. Each action is a notification, and it is for the game to act on it.</summary>
@@ -10,6 +11,7 @@ public class DebugPanelOptions : INotifyPropertyChanged
 {
     private PropertyChangedEventHandler? _platformHandlers;
 
+    /// <summary>Raised by <see cref="OnPropertyChanged"/> only; setting a property does not raise it.</summary>
     public event DebugPanelOptionsPropertyChanged? PropertyChanged;
 
     event PropertyChangedEventHandler? INotifyPropertyChanged.PropertyChanged
