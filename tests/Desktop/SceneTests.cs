@@ -191,8 +191,11 @@ public sealed class SceneTests(VirtualScreen screen) : WindowTest(screen)
     {
         private readonly PropertyBlock _single = new();
 
-        public Crowd(Mesh mesh, Material material, List<Matrix4x4> placements, List<Color> tints) =>
-            (_mesh, _material, batchMatrices, batchMpb, total) = (mesh, material, placements, new() { CopyTints = tints }, tints.Count);
+        public Crowd(Mesh mesh, Material material, List<Matrix4x4> placements, List<Color> tints)
+        {
+            (_mesh, _material, total) = (mesh, material, placements.Count);
+            (batchMatrices, batchMpb) = (placements, new PropertyBlock { CopyTints = tints });
+        }
 
         public int CopiesDrawnAlone { get; private set; }
 

@@ -27,7 +27,7 @@ public static class GizmosTool
         DrawInGreen(Vector3.One, size => Gizmos.WireCube(Vector3.Zero, size), size => Gizmos.Cube(Vector3.Zero, size));
     }
 
-    /// <summary>Outlines a capsule. Unlike the other shapes' heights, <paramref name="high"/> runs from the centre to a tip.</summary>
+    /// <summary>Outlines a capsule. Its <paramref name="high"/> is only half its height: from the centre to a tip.</summary>
     public static void DrawCapsule(Vector3 pos, Quaternion rot, Vector3 scale, float high, float radius)
     {
         var toTip = Axis(rot, scale, high);
@@ -56,7 +56,8 @@ public static class GizmosTool
             DrawInGreen(mesh, Gizmos.WireMesh, Gizmos.Mesh);
     }
 
-    private static Vector3 Axis(Quaternion rot, Vector3 scale, float high) => Vector3.Transform(Vector3.UnitY * scale.Y * high, rot);
+    private static Vector3 Axis(Quaternion rot, Vector3 scale, float high) =>
+        Vector3.Transform(Vector3.UnitY * scale.Y * high, rot);
 
     private static void DrawInGreen<T>(T shape, Action<T> wire, Action<T> solid)
     {

@@ -13,7 +13,7 @@ public class CameraUtil : Behaviour
     public static Vector3 GetScreenPos(Camera? camera, Camera? uiCamera, Vector3 worldPos) =>
         GetScreenPosEx(camera, uiCamera, worldPos, out _);
 
-    /// <summary>Like <see cref="GetScreenPos"/>, and tells whether the point is behind the camera and so comes out mirrored.</summary>
+    /// <summary>Like <see cref="GetScreenPos"/>, and tells whether the point is behind the camera, and so mirrored.</summary>
     public static Vector3 GetScreenPosEx(Camera? camera, Camera? uiCamera, Vector3 worldPos, out bool isReverse)
     {
         isReverse = false;
@@ -29,7 +29,7 @@ public class CameraUtil : Behaviour
     public static Vector3 GetWorldPos(Camera? camera, Vector2 screenPos, float distance) =>
         camera.IsAlive() ? camera.RayThrough(screenPos).PointAt(distance) : Vector3.Zero;
 
-    /// <summary>Where the line of sight through a pixel meets the plane y = 0 or z = 0, even if that is behind the camera.</summary>
+    /// <summary>Where the line of sight through a pixel meets the plane y = 0 or z = 0, even behind the camera.</summary>
     /// <remarks>A line that runs along the plane gives its own origin.</remarks>
     public static Vector3 GetWorldPos(Camera? camera, Vector2 screenPos, bool useXYPlane)
     {
@@ -42,5 +42,6 @@ public class CameraUtil : Behaviour
 
     /// <summary>After the delay, shakes the camera ever more gently for that many seconds.</summary>
     public static void ShakeScreen(Camera? camera, float time, float amountX, float amountY, float amountZ, float delay) =>
-        camera.IfAlive()?.Transform.Shake(time, new Vector3(amountX, amountY, amountZ), vibrations: 10, randomness: 90).After(delay);
+        camera.IfAlive()?.Transform.Shake(time, new Vector3(amountX, amountY, amountZ), vibrations: 10, randomness: 90)
+            .After(delay);
 }

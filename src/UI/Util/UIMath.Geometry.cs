@@ -9,7 +9,7 @@ public static partial class UIMath
     private const float DesktopDpi = 96;
     private const float PhoneDpi = 160;
 
-    /// <summary>From pixels counted downwards to texture coordinates counted upwards; unchanged if the picture has no area.</summary>
+    /// <summary>From pixels counted downwards to texture coordinates counted upwards; unchanged for an empty picture.</summary>
     public static Rect ConvertToTexCoords(Rect rect, int width, int height)
     {
         var size = new Vector2(width, height);
@@ -76,7 +76,7 @@ public static partial class UIMath
     public static Vector2 ScreenToParentPixels(Vector2 pos, Transform relativeTo, Camera? cam) =>
         ScreenToSpace(pos, relativeTo.Parent ?? relativeTo, cam, relativeTo.SceneObject.Layer);
 
-    /// <summary>The local position at which a UI element covers a point of the world, as far from its camera as that point.</summary>
+    /// <summary>The local position at which a UI element covers a point of the world, at that point's depth.</summary>
     public static Vector3 WorldToLocalPoint(Vector3 worldPos, Camera worldCam, Camera uiCam, Transform? relativeTo)
     {
         var point = uiCam.ViewportToWorld(worldCam.WorldToViewport(worldPos));
@@ -90,7 +90,7 @@ public static partial class UIMath
     /// <summary>The mean of the centres of the renderers on the model and its active descendants; (0, 0, 0) with none.</summary>
     public static Vector3 CENTER(Transform model) => CalculateCenter(model.SceneObject.GetComponentsBelow<Renderer>());
 
-    /// <summary>The size of the box around the model's renderers, with the scales of the model and its ancestors taken out.</summary>
+    /// <summary>The size of the box around the model's renderers, with its own and its ancestors' scales taken out.</summary>
     /// <remarks>The centre is <see cref="CENTER"/> counted from the model's position, and stays scaled.</remarks>
     public static Bounds BOUNDS(Transform model)
     {

@@ -66,7 +66,8 @@ public static partial class UIMath
     public static Color IntToColor(int val) => HexToColor((uint)val);
 
     /// <inheritdoc cref="IntToColor"/>
-    public static Color HexToColor(uint val) => Color.FromBytes((byte)(val >> 24), (byte)(val >> 16), (byte)(val >> 8), (byte)val);
+    public static Color HexToColor(uint val) =>
+        Color.FromBytes((byte)(val >> 24), (byte)(val >> 16), (byte)(val >> 8), (byte)val);
 
     /// <summary>The low bits as ones and zeros. Each of the three lower bytes has a blank before it, even as the first.</summary>
     public static string IntToBinary(int val, int bits)

@@ -3,9 +3,10 @@ using Orvane.Engine;
 
 namespace Orvane.UI;
 
-/// <summary>Keeps a UI element, anchored at its parent's centre, over an object of the scene, and hides it with that object.</summary>
+/// <summary>Keeps a UI element, anchored at its parent's centre, over an object of the scene while that is in sight.</summary>
 public class UIFollowTarget : Behaviour
 {
+    private const string HiddenLayerName = "DONT_SHOW";
     private const float SameValueTolerance = 9.9999994e-11f;
     private const float SamePlaceTolerance = 1e-6f;
 
@@ -46,7 +47,7 @@ public class UIFollowTarget : Behaviour
         /// <summary>Its children are deactivated. A graphic on the element itself stays.</summary>
         Inactive = 0,
 
-        /// <summary>It moves to the layer "DONT_SHOW" and keeps running. It is given a canvas, by which cameras pass it over.</summary>
+        /// <summary>It moves to the layer "DONT_SHOW" and keeps running. It gets a canvas, for cameras to pass over.</summary>
         InvisableLayer = 1,
     }
 
@@ -72,7 +73,7 @@ public class UIFollowTarget : Behaviour
 
     protected static ref int _matrixCacheFrameIndex => ref Shared.Frame;
 
-    /// <summary>From the scene to the x and y of the UI's world, after division by w, which is positive before the camera.</summary>
+    /// <summary>From the scene to the UI world's x and y, after division by w, which is positive before the camera.</summary>
     protected static ref Matrix4x4 _matrixWorld2UI => ref Shared.WorldToUI;
 
     /// <summary>The game camera's viewport in the UI's world, at z = 0.</summary>
@@ -116,7 +117,7 @@ public class UIFollowTarget : Behaviour
     {
     }
 
-    protected override void OnCreate() => (mTrans, _invisableLayerIndex) = (Transform, ObjectLayers.Find("DONT_SHOW"));
+    protected override void OnCreate() => (mTrans, _invisableLayerIndex) = (Transform, ObjectLayers.Find(HiddenLayerName));
 
     protected override void OnEnable() => SetVisible(true);
 
@@ -151,7 +152,7 @@ public class UIFollowTarget : Behaviour
             return;
         }
         if (!gameCamera.IsAlive() || !uiCamera.IsAlive())
-            throw new InvalidOperationException($"{this} has no {(gameCamera.IsAlive() ? nameof(uiCamera) : nameof(gameCamera))}.");
+            throw new InvalidOperationException($"{this} has no {(gameCamera.IsAlive() ? "UI" : "game")} camera.");
 
         // The shared matrix gives only an x and a y, which is enough for a UI camera that looks straight along z.
         var isFast = _UsePerfOpt && uiCamera.IsOrthographic && uiCamera.Transform.Rotation.IsIdentity;
@@ -197,7 +198,8 @@ public class UIFollowTarget : Behaviour
     private static void RebuildSharedMatrix(Camera game, Camera ui)
     {
         var viewport = ViewportOf(game);
-        var intoViewport = Rotations.Placement(new(viewport.Center * 2 - Vector2.One, 0), Quaternion.Identity, new(viewport.Size, 1));
+        var intoViewport = Matrix4x4.CreateScale(new Vector3(viewport.Size, 1))
+            * Matrix4x4.CreateTranslation(new Vector3(viewport.Center * 2 - Vector2.One, 0));
         Matrix4x4.Invert(ui.Projection, out var unproject);
 
         _matrixCacheFrameIndex = Time.FrameCount;
@@ -242,7 +244,8 @@ public class UIFollowTarget : Behaviour
 
     private void SwitchLayer(bool shows)
     {
-        var hiddenLayer = ObjectLayers.Find("DONT_SHOW");
+        // Looked up afresh, because an element that has never been active can be hidden before any follower was created.
+        var hiddenLayer = ObjectLayers.Find(HiddenLayerName);
         if (shows == (SceneObject.Layer != hiddenLayer))
             return;
 

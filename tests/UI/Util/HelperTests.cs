@@ -58,12 +58,13 @@ public sealed class HelperTests : EngineTest
         EngineObject.DestroyImmediate(gone);
 
         Assert.Equal([true, false, false, false], new[] { "a1Z", "", "é", "ab\n" }.Select(CommonUtil.IsAlphaNumeric));
-        Assert.Equal([true, true, false, false], new[] { "jar:", "", "JAR", null }.Select(p => CommonUtil.StartsWith("jar:x", p)));
+        Assert.Equal([true, true, false, false], new[] { "ab", "", "AB", null }.Select(p => CommonUtil.StartsWith("abc", p)));
         Assert.False(CommonUtil.StartsWith(null, ""));
         Assert.Equal([true, true, false], new object?[] { null, gone, "text" }.Select(CommonUtil.IsNull));
         Assert.Equal("65535", CommonUtil.GetUnsignedShortIntString(65535));
         Assert.Same(CommonUtil.GetUnsignedShortIntString(4000), CommonUtil.GetUnsignedShortIntString(4000));
     }
 
-    private static void AssertNear(Vector3 expected, Vector3 actual) => Assert.InRange(Vector3.Distance(expected, actual), 0, 0.001f);
+    private static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.InRange(Vector3.Distance(expected, actual), 0, 0.001f);
 }

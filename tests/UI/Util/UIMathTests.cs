@@ -9,10 +9,8 @@ public sealed class UIMathTests : EngineTest
     [Fact]
     public void Indices_and_angles_wrap_however_far_out_they_are()
     {
-        Assert.Equal([3, 1, 0, 0, 3, 0], new[]
-        {
-            RepeatIndex(-1, 4), RepeatIndex(9, 4), RepeatIndex(5, 0), RepeatIndex(int.MinValue, 4), ClampIndex(7, 4), ClampIndex(-1, 4),
-        });
+        Assert.Equal((3, 1, 0, 0), (RepeatIndex(-1, 4), RepeatIndex(9, 4), RepeatIndex(5, 0), RepeatIndex(int.MinValue, 4)));
+        Assert.Equal((3, 0), (ClampIndex(7, 4), ClampIndex(-1, 4)));
         Assert.Equal([-170, -180, 180, 170], new float[] { 190, -540, 540, -190 }.Select(WrapAngle));
         Assert.InRange(WrapAngle(1e20f), -180, 180);
         Assert.Equal((355, 5, 370), (RotateTowards(350, 10, 5), RotateTowards(10, 350, 5), RotateTowards(350, 10, 90)));

@@ -89,7 +89,8 @@ public sealed class AsyncTextureTests : CanvasTest
         Assert.Equal((null, true), Shown);
     }
 
-    private sealed class Picky(RawImage image, string fallback, SceneObject spinner) : AsyncTexture(image, fallback, false, spinner)
+    private sealed class Picky(RawImage image, string fallback, SceneObject spinner)
+        : AsyncTexture(image, fallback, false, spinner)
     {
         public AsyncResourceLoadRequest Hollow { get; } = new("hollow");
 

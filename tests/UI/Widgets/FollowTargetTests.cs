@@ -33,7 +33,8 @@ public sealed class FollowTargetTests : EngineTest
         ui.IsOrthographic = setting != "UI in perspective";
         ui.Transform.EulerAngles = setting == "UI turned" ? new Vector3(20, 40, 0) : default;
         _canvas.Camera = ui;
-        var expected = new Vector3(_game.WorldToScreen(new Vector3(1, 3, 3)).AsVector2() - Screen.Size / 2 + new Vector2(12, -5), 0);
+        var pixel = _game.WorldToScreen(_target.Position + Vector3.UnitY).AsVector2();
+        var expected = new Vector3(pixel - Screen.Size / 2 + new Vector2(12, -5), 0);
 
         foreach (var follower in new[] { Follow(isFast: true), Follow(isFast: false) })
         {

@@ -27,7 +27,8 @@ public sealed class ItemRendererTests : CanvasTest
     [Fact]
     public void An_item_listens_once_and_only_to_its_present_object_and_only_if_that_has_a_skin()
     {
-        var (skinned, plain) = (AddOnSquare<ScriptViewSkin>().SceneObject, Add<Image>("Plain", new Rect(Outside, new(9))).SceneObject);
+        var skinned = AddOnSquare<ScriptViewSkin>().SceneObject;
+        var plain = Add<Image>("Plain", new Rect(Outside, new Vector2(9))).SceneObject;
         var item = ItemOn(skinned);
 
         item.Replace(skinned);

@@ -22,7 +22,7 @@ public sealed class GameBatchRenderManager : IDisposable
             _updator = OrvaneScheduler.AddFrameLimitUpdator(1, (_, _, _) => DrawBatches(), param: null, priority: 1);
     }
 
-    /// <summary>Adds a batch until <see cref="Clear"/>; one that is posted twice is drawn twice. Not for use while drawing.</summary>
+    /// <summary>Adds a batch until <see cref="Clear"/>; one posted twice is drawn twice. Not for use while drawing.</summary>
     public void PostRender(IBatchRenderContext batch)
     {
         ArgumentNullException.ThrowIfNull(batch);

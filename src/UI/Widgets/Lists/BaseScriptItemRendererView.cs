@@ -7,7 +7,7 @@ namespace Orvane.UI;
 /// <summary>An item of a list. If its object has a skin, it reports clicks and drags on that to its host.</summary>
 public class BaseScriptItemRendererView : BaseScriptView, IItemRenderer
 {
-    /// <summary>Whether disposal gives the object back to the <see cref="ResourcePool"/>, which must have handed it out.</summary>
+    /// <summary>Whether disposal gives the object back to the <see cref="ResourcePool"/>, which must have lent it.</summary>
     public bool common_item_mode_enable_recycled;
 
     /// <summary>The path of the item's template, for the list's own use.</summary>
@@ -45,7 +45,7 @@ public class BaseScriptItemRendererView : BaseScriptView, IItemRenderer
     /// <summary>Always (0, 0, 0).</summary>
     public Vector3 center => Vector3.Zero;
 
-    /// <summary>The extent of the item's meshes and sprites in the units of its parent. Graphics of a canvas do not count.</summary>
+    /// <summary>The extent of the item's meshes and sprites in its parent's units. Canvas graphics do not count.</summary>
     public virtual Vector2 size => _size ??= (UIMath.BOUNDS(ItemTransform).Size * ItemTransform.LocalScale).AsVector2();
 
     private Transform ItemTransform => gameObject?.Transform ?? throw new InvalidOperationException("The item has no object.");
