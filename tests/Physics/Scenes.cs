@@ -55,8 +55,8 @@ internal static class Scenes
     public static FixVector3[] CubeCorners() =>
         [.. Enumerable.Range(0, 8).Select(i => V((i & 1) - 0.5, (i >> 1 & 1) - 0.5, (i >> 2) - 0.5))];
 
-    public static MeshShape CubeMesh() => new(
-        CubeCorners(), [0, 1, 3, 0, 3, 2, 4, 7, 5, 4, 6, 7, 0, 5, 1, 0, 4, 5, 2, 3, 7, 2, 7, 6, 0, 2, 6, 0, 6, 4, 1, 7, 3, 1, 5, 7]);
+    public static int[] CubeIndices =>
+        [0, 1, 3, 0, 3, 2, 4, 7, 5, 4, 6, 7, 0, 5, 1, 0, 4, 5, 2, 3, 7, 2, 7, 6, 0, 2, 6, 0, 6, 4, 1, 7, 3, 1, 5, 7];
 
     /// <summary>One of each kind of shape, about a unit across.</summary>
     public static IReadOnlyDictionary<string, Shape> Shapes { get; } = new SortedDictionary<string, Shape>(StringComparer.Ordinal)
@@ -68,7 +68,7 @@ internal static class Scenes
         ["cone"] = new ConeShape(1, 0.5m),
         ["triangle"] = new TriangleShape(V(-0.5, 0, -0.5), V(0.5, 0, -0.5), V(0, 0, 0.5)),
         ["hull"] = new ConvexHullShape([.. CubeCorners(), V(0, 0, 0), V(0.7, 0, 0), V(0, 0.5, 0)]),
-        ["mesh"] = CubeMesh(),
+        ["mesh"] = new MeshShape(CubeCorners(), CubeIndices),
         ["compound"] = new CompoundShape(new(new BoxShape(1, 0.5m, 1), V(0, -0.25, 0)) { MassWeight = 3 }, new(new SphereShape(0.25m), V(0, 0.25, 0))),
     };
 

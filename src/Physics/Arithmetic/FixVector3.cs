@@ -140,6 +140,15 @@ public record struct FixVector3
         Z = new(Z.Raw + Multiply(v.Z.Raw, scale.Raw));
     }
 
+    /// <summary>Adds a cross product in place.</summary>
+    [MethodImpl(AggressiveInlining)]
+    internal void AddCross(in FixVector3 a, in FixVector3 b)
+    {
+        X = new(X.Raw + Multiply(a.Y.Raw, b.Z.Raw) - Multiply(a.Z.Raw, b.Y.Raw));
+        Y = new(Y.Raw + Multiply(a.Z.Raw, b.X.Raw) - Multiply(a.X.Raw, b.Z.Raw));
+        Z = new(Z.Raw + Multiply(a.X.Raw, b.Y.Raw) - Multiply(a.Y.Raw, b.X.Raw));
+    }
+
     /// <summary>The direction of the cross product, at full precision for vectors of any length; zero if parallel.</summary>
     internal static FixVector3 UnitCross(in FixVector3 a, in FixVector3 b) => Cross(a.Magnified(), b.Magnified()).Normalized();
 

@@ -7,20 +7,32 @@ internal sealed class NarrowPhase
 {
     // A patch whose lowest corner misses the nearest point by more than this does not describe the contact by itself.
     private static readonly Fix64 PatchTolerance = 0.001m;
+    private static readonly Fix64 Graze = 0.002m;
+    private static readonly Fix64 SameDirection = 0.99995m;
 
     private readonly ConvexDistance _distance = new();
     private readonly FaceClipper _clipper = new();
     private readonly List<Piece> _piecesA = [];
     private readonly List<Piece> _piecesB = [];
     private readonly List<ContactPoint> _points = [];
+    private FixVector3 _sweep;
+    private bool _hasNearMiss;
 
     /// <summary>What the last <see cref="Collide"/> found.</summary>
     public Span<ContactPoint> Points => CollectionsMarshal.AsSpan(_points);
 
     /// <summary>Finds the points within reach, and returns a distance within which there is nothing else.</summary>
-    public Fix64 Collide(Shape a, in Pose poseA, Shape b, in Pose poseB, Fix64 reach)
+    /// <param name="sweep">How the second shape is about to move, relative to the first.</param>
+    public Fix64 Collide(Shape a, in Pose poseA, Shape b, in Pose poseB, Fix64 reach, in FixVector3 sweep = default)
     {
         _points.Clear();
+        (_sweep, _hasNearMiss) = (sweep, false);
+        var clearance = CollideShapes(a, poseA, b, poseB, reach);
+        return _hasNearMiss ? 0 : clearance;
+    }
+
+    private Fix64 CollideShapes(Shape a, in Pose poseA, Shape b, in Pose poseB, Fix64 reach)
+    {
         if (a is ConvexShape convexA && b is ConvexShape convexB)
             return Fix64.Max(reach, CollidePieces(new(convexA, poseA), new(convexB, poseB), reach));
 
@@ -47,6 +59,12 @@ internal sealed class NarrowPhase
         if (nearest.Separation > reach || TryCollideAtSeam(a, b, nearest, reach))
             return nearest.Separation;
 
+        if (WillMiss(a, b, nearest, reach))
+        {
+            _hasNearMiss = true;
+            return nearest.Separation;
+        }
+
         var isSmooth = a.Shape is SphereShape || b.Shape is SphereShape;
         if (isSmooth || _clipper.Clip(a, b, nearest.Normal, reach, _points) > nearest.Separation + PatchTolerance)
             _points.Add(nearest);
@@ -62,6 +80,20 @@ internal sealed class NarrowPhase
             return true;
         CollectionsMarshal.SetCount(_points, before);
         return false;
+    }
+
+    // A contact is a plane, which goes on where the edge that gave it does not: a ball would hop at every join of a floor.
+    // If one direction separates the pieces both before and after their movement, they are apart all the way.
+    private bool WillMiss(in Piece a, in Piece b, in ContactPoint nearest, Fix64 reach)
+    {
+        var closing = -FixVector3.Dot(nearest.Normal, _sweep);
+        if (closing <= Fix64.Max(nearest.Separation, Graze / 8))
+            return false;
+
+        var later = _distance.Measure(a, new(b.Shape, b.Pose with { Position = b.Pose.Position + _sweep }), reach);
+        return later.Separation > -Graze
+            && later.Separation - FixVector3.Dot(later.Normal, _sweep) > -Graze
+            && FixVector3.Dot(later.Normal, nearest.Normal) < SameDirection;
     }
 
     // Takes over if the nearest point is on an edge that a mesh's next triangle hides.

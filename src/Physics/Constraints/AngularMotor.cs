@@ -16,5 +16,5 @@ public sealed class AngularMotor : BodyMotor
 
     private protected override FixVector3 Velocity(Motion motion) => motion.Velocity.Angular;
 
-    private protected override void Apply(Motion motion, in FixVector3 impulse) => motion.ApplyImpulse(default, impulse);
+    private protected override void Apply(Motion motion, in FixVector3 impulse) => motion.ApplyImpulse(default, default, impulse);
 }

@@ -85,7 +85,7 @@ public abstract class Joint : Constraint
     {
         foreach (var freedom in _freedoms)
             freedom.Drive(A, B, substep);
-        Hold(substep.Joint, substep);
+        Hold(substep.Spring, substep);
     }
 
     internal override void Relax(Substep substep)

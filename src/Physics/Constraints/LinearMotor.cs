@@ -26,6 +26,5 @@ public sealed class LinearMotor : BodyMotor
 
     private protected override FixVector3 Velocity(Motion motion) => motion.VelocityAt(_arm);
 
-    private protected override void Apply(Motion motion, in FixVector3 impulse) =>
-        motion.ApplyImpulse(impulse, FixVector3.Cross(_arm, impulse));
+    private protected override void Apply(Motion motion, in FixVector3 impulse) => motion.ApplyImpulse(_arm, impulse, default);
 }

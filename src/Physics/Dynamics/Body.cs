@@ -167,7 +167,7 @@ public sealed class Body : IWorldObject
     /// <summary>Strikes a point of the world, which also sets the body spinning.</summary>
     public void ApplyImpulse(FixVector3 impulse, FixVector3 worldPoint)
     {
-        Motion.ApplyImpulse(impulse, FixVector3.Cross(worldPoint - CenterOfMass, impulse));
+        Motion.ApplyImpulse(worldPoint - CenterOfMass, impulse, default);
         SetVelocity(LinearVelocity, AngularVelocity);
     }
 

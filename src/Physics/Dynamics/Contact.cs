@@ -8,190 +8,131 @@ internal sealed class Contact
 {
     private static readonly Fix64 MaxPushOutSpeed = 3;
     private static readonly Fix64 MinBounceSpeed = 1;
-    private const int BouncePasses = 6;
 
-    private BodyPair _pair = null!;
-    private Motion _a = null!;
-    private Motion _b = null!;
-    private int _count;
-    private Fix64 _inverseMass;
     private Fix64 _bounciness;
-    private FixVector3 _normal;
-    private InlineArray4<Point> _points;
-    private Friction _friction;
+    private ContactPatch _patch;
+    private InlineArray4<Fix64> _gaps;
+    private ContactImpulses _impulses;
+
+    // The speeds along the rows before the solver changed them; only kept for a bouncy contact.
+    private Rows _arrival;
+
+    // The points' offsets from the smaller body's centre, which change least as that body slides or rolls.
+    private InlineArray4<FixVector3> _places;
 
     /// <summary>From the first body to the second.</summary>
-    public FixVector3 Normal => _normal;
+    public FixVector3 Normal => _patch.Normal;
 
     public bool IsBouncy => _bounciness > 0;
 
-    public Fix64 LeastSeparation
+    /// <summary>The impulse along the normal since it was last set to zero.</summary>
+    public Fix64 Delivered { get; set; }
+
+    public Fix64 LeastGap
     {
         get
         {
             var least = Fix64.MaxValue;
-            foreach (ref var point in Points)
-                least = Fix64.Min(least, point.Separation);
+            for (var i = 0; i < Count; i++)
+                least = Fix64.Min(least, _gaps[i]);
             return least;
         }
     }
 
-    private Span<Point> Points => ((Span<Point>)_points)[.._count];
+    private int Count => _patch.PointCount;
 
-    /// <summary>Readies a new or recycled contact for a pair, with no impulses to carry over.</summary>
-    public void Reset(BodyPair pair)
-    {
-        (_pair, _a, _b) = (pair, pair.A.Motion, pair.B.Motion);
-        (_count, _friction) = (0, default);
-    }
+    /// <summary>Readies a new or recycled contact, with no impulses to carry over.</summary>
+    public void Reset(Motion a, Motion b) => (_patch, _impulses, Delivered) = (new(a, b), default, 0);
 
     /// <summary>Takes over new points. Each old impulse passes to the nearest of them, so the load is carried without a jolt.</summary>
     public void Update(in Manifold manifold, in PhysicsMaterial material)
     {
-        var (old, oldCount) = (_points, _count);
-        (_normal, _count) = (manifold.Normal, manifold.Count);
-        (_inverseMass, _bounciness) = (_a.InverseMass + _b.InverseMass, material.Bounciness);
+        var (oldPlaces, old, oldCount) = (_places, _impulses.Totals, Count);
+        var drag = _patch.ToWorld(old[Rows.SlideU], old[Rows.SlideV], 0);
 
-        var (centerA, centerB) = (FixVector3.Zero, FixVector3.Zero);
-        for (var i = 0; i < _count; i++)
+        _bounciness = material.Bounciness;
+        _patch.Place(manifold);
+        _impulses.Prepare(_patch, material);
+        for (var i = 0; i < Count; i++)
         {
-            var (armA, armB) = (manifold.Points[i].OnA - _a.Center, manifold.Points[i].OnB - _b.Center);
-            var lever = Lever.At(_a, armA, _b, armB, _normal);
-            _points[i] = new()
-            {
-                Lever = lever,
-                Mass = 1 / (_inverseMass + lever.Coupling(lever)),
-                Separation = manifold.Points[i].Separation,
-                Place = _a.Radius < _b.Radius ? armA : armB,
-            };
-            (centerA, centerB) = (centerA + armA, centerB + armB);
+            var point = manifold.Points[i];
+            _gaps[i] = point.Separation;
+            _places[i] = _patch.A.Radius < _patch.B.Radius ? point.OnA - _patch.A.Center : point.OnB - _patch.B.Center;
         }
 
-        (centerA, centerB) = (centerA / _count, centerB / _count);
-        for (var i = 0; i < _count; i++)
-            _points[i].Spread = (manifold.Points[i].OnA - _a.Center - centerA).Length();
+        ref var carried = ref _impulses.Totals;
+        carried = default;
         for (var i = 0; i < oldCount; i++)
-            NearestTo(old[i].Place).Impulse += old[i].Impulse;
-        _friction.Update(_a, centerA, _b, centerB, _normal, material);
+            carried[NearestTo(oldPlaces[i])] += old[i];
+        carried[Rows.Spin] = old[Rows.Spin];
+        carried[Rows.SlideU] = FixVector3.Dot(drag, _patch.U);
+        carried[Rows.SlideV] = FixVector3.Dot(drag, _patch.V);
     }
 
-    /// <summary>Notes how fast the points meet, before gravity and the solver change that.</summary>
-    public void NoteApproach()
-    {
-        var linear = FixVector3.Dot(_normal, _b.Velocity.Linear - _a.Velocity.Linear);
-        foreach (ref var point in Points)
-            point.Approach = -(linear + point.Lever.Measure(_a.Velocity, _b.Velocity));
-    }
+    /// <summary>Notes how fast the points meet, before the solver changes that.</summary>
+    public void NoteArrival() => _patch.Measure(_patch.A.Velocity, _patch.B.Velocity, ref _arrival);
 
     /// <summary>Applies the last substep's impulses, which at rest are already the answer.</summary>
-    public void WarmStart()
-    {
-        var total = Fix64.Zero;
-        foreach (ref var point in Points)
-        {
-            point.Lever.Apply(_a, _b, point.Impulse);
-            total += point.Impulse;
-        }
-
-        Push(total);
-        _friction.WarmStart(_a, _b);
-    }
+    public void WarmStart() => _patch.Apply(_impulses.Totals);
 
     /// <summary>Solves before the bodies move, pushing them out of any overlap.</summary>
-    public void Solve(Substep substep) => Solve(substep.Contact, substep.Rate);
+    public void Solve(Substep substep) => Solve(substep.Spring, substep.Rate, default);
 
     /// <summary>Solves after the bodies have moved, taking back the speed that only served to push them out.</summary>
     public void Relax(Substep substep)
     {
-        var linear = FixVector3.Dot(_normal, _b.Shift.Linear - _a.Shift.Linear);
-        foreach (ref var point in Points)
-            point.Separation += linear + point.Lever.Measure(_a.Shift, _b.Shift);
-        _pair.StepImpulse += Solve(Softness.Rigid, substep.Rate);
+        var shifts = default(Rows);
+        _patch.Measure(_patch.A.Shift, _patch.B.Shift, ref shifts);
+        for (var i = 0; i < Count; i++)
+            _gaps[i] += shifts[i];
+        Solve(Softness.Rigid, substep.Rate, default);
+        Delivered += _impulses.Totals.AlongNormal;
     }
 
     /// <summary>Sends the points that struck in this substep back at their share of the speed that they came with.</summary>
-    public void Bounce()
+    public void Bounce(Substep substep)
     {
-        Span<bool> struck = stackalloc bool[_count];
-        for (var i = 0; i < _count; i++)
-            struck[i] = _points[i].Impulse > 0 && _points[i].Approach > MinBounceSpeed;
-        if (!struck.Contains(true))
-            return;
-
-        for (var pass = 0; pass < BouncePasses * _count; pass++)
+        var rebounds = default(InlineArray4<Fix64>);
+        var isStruck = false;
+        for (var i = 0; i < Count; i++)
         {
-            if (struck[pass % _count])
-                Rebound(ref _points[pass % _count]);
+            if (_gaps[i] > BodyPair.TouchingGap || _arrival[i] > -MinBounceSpeed)
+                continue;
+            rebounds[i] = _bounciness * -_arrival[i] + Fix64.Max(_gaps[i], 0) * substep.Rate;
+            isStruck |= _impulses.Totals[i] > 0;
         }
+
+        if (!isStruck)
+            return;
+        Delivered -= _impulses.Totals.AlongNormal;
+        Solve(Softness.Rigid, substep.Rate, rebounds);
+        Delivered += _impulses.Totals.AlongNormal;
 
         // A blow is no guess at the next substep's load.
-        foreach (ref var point in Points)
-            point.Impulse = 0;
-        _friction.Forget();
+        _impulses.Totals = default;
     }
 
-    private void Rebound(ref Point point)
+    private void Solve(in Softness softness, Fix64 substepRate, in InlineArray4<Fix64> rebounds)
     {
-        var speed = FixVector3.Dot(_normal, _b.Velocity.Linear - _a.Velocity.Linear) + point.Lever.Measure(_a.Velocity, _b.Velocity);
-        var change = Fix64.Max(-point.Impulse, point.Mass * (_bounciness * point.Approach - speed));
-        point.Impulse += change;
-        point.Lever.Apply(_a, _b, change);
-        Push(change);
-        _pair.StepImpulse += change;
-    }
-
-    // Returns the total impulse along the normal.
-    private Fix64 Solve(in Softness softness, Fix64 substepRate)
-    {
-        var (a, b) = (_a, _b);
-        var linear = FixVector3.Dot(_normal, b.Velocity.Linear - a.Velocity.Linear);
-        Fix64 pushed = 0, load = 0, twistLoad = 0;
-        foreach (ref var point in Points)
+        Rows speeds = default, changes = default;
+        var firmness = default(InlineArray4<Fix64>);
+        _patch.Measure(_patch.A.Velocity, _patch.B.Velocity, ref speeds);
+        for (var i = 0; i < Count; i++)
         {
-            var speed = linear + pushed * _inverseMass + point.Lever.Measure(a.Velocity, b.Velocity);
-            var impulse = point.Separation > 0
-                ? point.Impulse - point.Mass * (speed + point.Separation * substepRate)
-                : softness.Respond(point.Impulse, point.Mass, speed + Fix64.Max(point.Separation * softness.ErrorRate, -MaxPushOutSpeed));
-            impulse = Fix64.Max(impulse, 0);
-
-            point.Lever.Apply(a, b, impulse - point.Impulse);
-            pushed += impulse - point.Impulse;
-            point.Impulse = impulse;
-            load += impulse;
-            twistLoad += impulse * point.Spread;
+            var isApart = _gaps[i].Raw > 0;
+            speeds[i] += Fix64.Max(_gaps[i] * (isApart ? substepRate : softness.ErrorRate), -MaxPushOutSpeed) - rebounds[i];
+            firmness[i] = isApart ? Fix64.One : softness.Firmness;
         }
 
-        Push(pushed);
-        _friction.Solve(a, b, load, twistLoad);
-        return load;
+        _impulses.Solve(speeds, firmness, ref changes);
+        _patch.Apply(changes);
     }
 
-    private void Push(Fix64 impulse)
-    {
-        _a.Velocity.Linear.AddScaled(_normal, -(impulse * _a.InverseMass));
-        _b.Velocity.Linear.AddScaled(_normal, impulse * _b.InverseMass);
-    }
-
-    private ref Point NearestTo(in FixVector3 place)
+    private int NearestTo(in FixVector3 place)
     {
         var nearest = 0;
-        for (var i = 1; i < _count; i++)
-            nearest = (_points[i].Place - place).LengthBound() < (_points[nearest].Place - place).LengthBound() ? i : nearest;
-        return ref Points[nearest];
-    }
-
-    private struct Point
-    {
-        public Lever Lever;
-        public Fix64 Mass;
-        public Fix64 Separation;
-        public Fix64 Impulse;
-        public Fix64 Approach;
-
-        /// <summary>The distance from the middle of the patch: the arm with which the point resists twisting.</summary>
-        public Fix64 Spread;
-
-        /// <summary>The offset from the smaller body's centre, which changes least as that body slides or rolls.</summary>
-        public FixVector3 Place;
+        for (var i = 1; i < Count; i++)
+            nearest = (_places[i] - place).LengthBound() < (_places[nearest] - place).LengthBound() ? i : nearest;
+        return nearest;
     }
 }

@@ -88,10 +88,18 @@ internal sealed class Motion
     /// <summary>The velocity of the point at an offset from the centre.</summary>
     public FixVector3 VelocityAt(in FixVector3 arm) => Velocity.Linear + FixVector3.Cross(Velocity.Angular, arm);
 
-    public void ApplyImpulse(in FixVector3 linear, in FixVector3 angular)
+    /// <summary>Applies an impulse at an offset from the centre, together with an angular one.</summary>
+    public void ApplyImpulse(in FixVector3 arm, in FixVector3 linear, FixVector3 angular)
     {
+        if (InverseMass.Raw == 0)
+            return;
+
+        angular.AddCross(arm, linear);
         Velocity.Linear.AddScaled(linear, InverseMass);
-        Velocity.Angular += InverseInertia * angular;
+        if (_isIsotropic)
+            Velocity.Angular.AddScaled(angular, InverseInertia.X.X);
+        else
+            Velocity.Angular += InverseInertia * angular;
     }
 
     public void LookAhead(Fix64 duration)

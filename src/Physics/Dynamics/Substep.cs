@@ -6,8 +6,9 @@ internal sealed class Substep
     public readonly int CountPerStep;
     public readonly Fix64 Duration;
     public readonly Fix64 Rate;
-    public readonly Softness Contact;
-    public readonly Softness Joint;
+
+    /// <summary>How contacts and joints give under load.</summary>
+    public readonly Softness Spring;
 
     public Substep(TimeStepSettings settings)
     {
@@ -15,9 +16,9 @@ internal sealed class Substep
         Duration = settings.StepDuration / CountPerStep;
         Rate = 1 / Duration;
 
-        // As stiff as one pass of the solver in each substep can carry.
-        Contact = Softness.OfSpring(radiansPerSubstep: Fix64.HalfPi, dampingRatio: 10, Rate);
-        Joint = Softness.OfSpring(radiansPerSubstep: Fix64.Pi, dampingRatio: 2, Rate);
+        // Tall stacks and long chains swing up by themselves once the square of this frequency exceeds the number of passes
+        // over them in a substep, which is two. More stiffness can only come from shorter substeps.
+        Spring = Softness.OfSpring(radiansPerSubstep: 1.2m, dampingRatio: 5, Rate);
     }
 }
 
@@ -27,7 +28,8 @@ internal readonly struct Softness(Fix64 errorRate, Fix64 firmness)
     /// <summary>The speed at which a unit of error is closed.</summary>
     public readonly Fix64 ErrorRate = errorRate;
 
-    private readonly Fix64 _firmness = firmness;
+    /// <summary>The share of a rigid constraint's impulse that the spring gives.</summary>
+    public readonly Fix64 Firmness = firmness;
 
     /// <summary>Holds velocities exactly, and leaves errors of position alone.</summary>
     public static Softness Rigid => new(0, 1);
@@ -41,5 +43,5 @@ internal readonly struct Softness(Fix64 errorRate, Fix64 firmness)
 
     /// <summary>The total impulse that a row should have, given what it has and how much too fast it is.</summary>
     [MethodImpl(AggressiveInlining)]
-    public Fix64 Respond(Fix64 impulse, Fix64 mass, Fix64 excessSpeed) => (impulse - mass * excessSpeed) * _firmness;
+    public Fix64 Respond(Fix64 impulse, Fix64 mass, Fix64 excessSpeed) => (impulse - mass * excessSpeed) * Firmness;
 }

@@ -3,21 +3,17 @@ namespace Orvane.Physics;
 /// <summary>Several shapes that act as one: a compound body when dynamic, a group of scenery when static.</summary>
 public sealed class CompoundShape : CompositeShape
 {
-    private readonly Lazy<Shape>? _solid;
-
     /// <summary>Children may be of any shape, meshes and compounds included.</summary>
     public CompoundShape(params IReadOnlyList<CompoundChild> children) : base(Flatten(children))
     {
         Children = [.. children];
-        if (Children.Any(child => child.Shape is MeshShape or CompoundShape { _solid: not null }))
-            _solid = new(() => new CompoundShape([.. Children.Select(child => child with { Shape = child.Shape.Solid })]));
+        if (Children.Any(child => !child.Shape.IsSolid))
+            MakeSolid = () => new CompoundShape([.. Children.Select(child => child with { Shape = child.Shape.Solid })]);
         else
             Distribution = MassDistribution.Combine([.. Children.Select(c => (c.Shape.Distribution.At(c.Pose), c.MassWeight))]);
     }
 
     public IReadOnlyList<CompoundChild> Children { get; }
-
-    internal override Shape Solid => _solid?.Value ?? this;
 
     private static Piece[] Flatten(IReadOnlyList<CompoundChild> children)
     {

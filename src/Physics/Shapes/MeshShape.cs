@@ -3,13 +3,9 @@ namespace Orvane.Physics;
 /// <summary>A surface of triangles, solid from both sides and hollow inside. On a dynamic body it acts as its convex hull.</summary>
 public sealed class MeshShape : CompositeShape
 {
-    private readonly Lazy<Shape> _hull;
-
     /// <summary>Takes three indices for each triangle. Triangles without area are left out.</summary>
     public MeshShape(IReadOnlyList<FixVector3> vertices, IReadOnlyList<int> indices) : base(Triangulate(vertices, indices)) =>
-        _hull = new(() => new ConvexHullShape(Pieces.SelectMany(piece => ((TriangleShape)piece.Shape).Corners)));
-
-    internal override Shape Solid => _hull.Value;
+        MakeSolid = () => new ConvexHullShape(Pieces.SelectMany(piece => ((TriangleShape)piece.Shape).Corners));
 
     private static Piece[] Triangulate(IReadOnlyList<FixVector3> vertices, IReadOnlyList<int> indices)
     {

@@ -16,8 +16,13 @@ public abstract class Shape
     /// <summary>No point of the shape is farther than this from its origin.</summary>
     public Fix64 BoundingRadius { get; private protected init; }
 
-    /// <summary>What a dynamic body collides as: this shape, with every mesh replaced by its convex hull.</summary>
-    internal virtual Shape Solid => this;
+    /// <summary>Whether the shape has an inside, as that of a dynamic body must.</summary>
+    internal bool IsSolid => MakeSolid == null;
+
+    /// <summary>What a dynamic body collides as: this shape, with meshes replaced by their hulls and triangles padded.</summary>
+    internal Shape Solid => field ??= MakeSolid?.Invoke() ?? this;
+
+    private protected Func<Shape>? MakeSolid { get; init; }
 
     /// <summary>Defined for a <see cref="Solid"/> shape.</summary>
     internal MassDistribution Distribution { get; private protected init; }

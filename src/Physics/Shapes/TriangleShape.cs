@@ -1,28 +1,33 @@
 namespace Orvane.Physics;
 
-/// <summary>A triangle without thickness, solid from both sides.</summary>
+/// <summary>A triangle that is solid from both sides. On a dynamic body it is 0.02 thick, so that it can lie on another.</summary>
 public sealed class TriangleShape : ConvexShape
 {
     // Rays may miss an edge by this much, so that none slips between two triangles of a mesh.
     private static readonly Fix64 RaySlack = 0.00001m;
     private static readonly Fix64 Tolerance = 0.001m;
     private static readonly Fix64 SharpFold = -0.5m;
+    private static readonly Fix64 SolidPadding = 0.01m;
 
     private readonly FixVector3[] _corners;
 
     // For each edge, the unit vector that leads from it across the next triangle of the mesh; zero where there is none.
     private readonly FixVector3[] _wings = new FixVector3[3];
 
-    public TriangleShape(FixVector3 a, FixVector3 b, FixVector3 c)
+    public TriangleShape(FixVector3 a, FixVector3 b, FixVector3 c) : this(a, b, c, padding: 0) =>
+        MakeSolid = () => new TriangleShape(a, b, c, SolidPadding);
+
+    private TriangleShape(FixVector3 a, FixVector3 b, FixVector3 c, Fix64 padding)
     {
+        Padding = padding;
         _corners = [a, b, c];
         RequireNearOrigin(_corners, "corners");
         Normal = FixVector3.UnitCross(b - a, c - a);
         if (Normal.IsZero)
             throw new ArgumentException("The corners of a triangle must not lie on one line.");
 
-        Bounds = FixBounds.Around(_corners);
-        BoundingRadius = Farthest(_corners);
+        Bounds = FixBounds.Around(_corners).Grown(padding);
+        BoundingRadius = Farthest(_corners) + padding;
         Distribution = MassDistribution.OfSimplex(_corners);
     }
 

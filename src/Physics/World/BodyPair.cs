@@ -9,8 +9,10 @@ internal sealed class BodyPair
     /// <summary>Surfaces this near have a contact, even at rest.</summary>
     public static readonly Fix64 Margin = 0.02m;
 
-    private static readonly Fix64 DiscreteLookAhead = 0.16m;
-    private static readonly Fix64 TouchingGap = 0.005m;
+    /// <summary>Surfaces this near count as touching.</summary>
+    public static readonly Fix64 TouchingGap = 0.005m;
+
+    private static readonly Fix64 DiscreteLookAhead = 0.11m;
     private static readonly Fix64 NoticeableDrift = 0.001m;
     private static readonly Fix64 SameContact = 0.9m;
 
@@ -19,9 +21,6 @@ internal sealed class BodyPair
     /// <summary>The pair's places in the broad phase's list and in those of its bodies.</summary>
     public int Index, IndexInA, IndexInB;
 
-    /// <summary>The sum of the impulses along the normals since the step began.</summary>
-    public Fix64 StepImpulse;
-
     private Motion _a = null!;
     private Motion _b = null!;
     private bool _isStale;
@@ -29,6 +28,7 @@ internal sealed class BodyPair
     private bool _hasPoints;
     private bool _overlaps;
     private bool _overlappedInStep;
+    private Fix64 _impulseOfLostContacts;
 
     // As last measured.
     private FixVector3 _offset;
@@ -58,11 +58,23 @@ internal sealed class BodyPair
         {
             foreach (var contact in Contacts)
             {
-                if (contact.LeastSeparation <= TouchingGap)
+                if (contact.LeastGap <= TouchingGap)
                     return true;
             }
 
             return _overlaps;
+        }
+    }
+
+    /// <summary>The sum of the impulses along the normals since the step began.</summary>
+    private Fix64 StepImpulse
+    {
+        get
+        {
+            var sum = _impulseOfLostContacts;
+            foreach (var contact in Contacts)
+                sum += contact.Delivered;
+            return sum;
         }
     }
 
@@ -78,7 +90,12 @@ internal sealed class BodyPair
 
     public void Invalidate() => _isStale = true;
 
-    public void BeginStep() => (StepImpulse, _overlappedInStep) = (0, false);
+    public void BeginStep()
+    {
+        (_impulseOfLostContacts, _overlappedInStep) = (0, false);
+        foreach (var contact in Contacts)
+            contact.Delivered = 0;
+    }
 
     public ContactReport ReportTo(Body body) =>
         new(body, Other(body), _deepest.OnA, body == A ? -_deepest.Normal : _deepest.Normal, StepImpulse);
@@ -102,7 +119,10 @@ internal sealed class BodyPair
     public void ReleaseContacts(Stack<Contact> pool, int keep = 0)
     {
         for (; Contacts.Count > keep; Contacts.RemoveAt(Contacts.Count - 1))
+        {
+            _impulseOfLostContacts += Contacts[^1].Delivered;
             pool.Push(Contacts[^1]);
+        }
     }
 
     private static bool Sweeps(Body mover, Body obstacle) =>
@@ -116,7 +136,7 @@ internal sealed class BodyPair
         _clearance = Fix64.MaxValue;
         if (CanMeet(world))
         {
-            _clearance = world.NarrowPhase.Collide(A.Collider, _a.Pose, B.Collider, _b.Pose, reach);
+            _clearance = world.NarrowPhase.Collide(A.Collider, _a.Pose, B.Collider, _b.Pose, reach, _b.Sweep - _a.Sweep);
             points = world.NarrowPhase.Points;
         }
 
@@ -170,7 +190,7 @@ internal sealed class BodyPair
             if (match == Contacts.Count)
             {
                 Contacts.Add(pool.TryPop(out var spare) ? spare : new());
-                Contacts[match].Reset(this);
+                Contacts[match].Reset(_a, _b);
             }
 
             (Contacts[used], Contacts[match]) = (Contacts[match], Contacts[used]);

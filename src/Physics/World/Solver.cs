@@ -82,15 +82,15 @@ internal sealed class Solver(PhysicsWorld world)
 
     private void Accelerate(Substep substep)
     {
-        foreach (var contact in _bouncy)
-            contact.NoteApproach();
-
         var gravity = world.Gravity;
         foreach (var body in _bodies)
         {
             if (body.IsDynamic)
                 body.Accelerate(gravity, substep.Duration);
         }
+
+        foreach (var contact in _bouncy)
+            contact.NoteArrival();
     }
 
     private void WarmStart(Substep substep)
@@ -123,7 +123,7 @@ internal sealed class Solver(PhysicsWorld world)
         foreach (var contact in _contacts)
             contact.Relax(substep);
         foreach (var contact in _bouncy)
-            contact.Bounce();
+            contact.Bounce(substep);
     }
 
     private void LookAhead(Substep substep)

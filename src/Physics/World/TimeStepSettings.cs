@@ -9,8 +9,8 @@ public sealed record TimeStepSettings
     /// <summary>In seconds, from 0.0001 to 1; 0.05 by default.</summary>
     public Fix64 StepDuration { get; init => field = Within(value, 1); } = 0.05m;
 
-    /// <summary>A step is cut into equal substeps no longer than this (at most 0.01). Shorter ones are stiffer, and cost more.</summary>
-    public Fix64 MaxSubstepDuration { get; init => field = Within(value, LongestSubstep); } = 0.0063m;
+    /// <summary>The longest substep, up to 0.01; the default makes twelve. Shorter ones are stiffer, and cost more.</summary>
+    public Fix64 MaxSubstepDuration { get; init => field = Within(value, LongestSubstep); } = 0.0042m;
 
     private static Fix64 Within(Fix64 value, Fix64 longest, [CallerMemberName] string? name = null) =>
         value >= Shortest && value <= longest

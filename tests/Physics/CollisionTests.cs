@@ -1,0 +1,137 @@
+namespace Orvane.Physics.Tests;
+
+public class CollisionTests
+{
+    public static TheoryData<string> ShapeNames => [.. Shapes.Keys];
+
+    public static TheoryData<string, string> Sliders => new()
+    {
+        { "box", "mesh" }, { "box", "tiles" }, { "sphere", "mesh" }, { "sphere", "tiles" },
+        { "capsule", "mesh" }, { "cylinder", "mesh" }, { "cylinder", "tiles" }, { "hull", "tiles" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ShapeNames))]
+    public void A_tumbling_shape_settles_on_a_box_and_on_a_mesh(string name)
+    {
+        for (var trial = 0; trial < 8; trial++)
+        {
+            var world = trial % 2 == 0 ? Ground() : Sky();
+            world.AllowsSleeping = true;
+            if (trial % 2 == 1)
+                world.Fix(Terrain(30), 0, 0, 0);
+            var body = world.Drop(Shapes[name], 0.13 * trial, 2, 0);
+            (body.Orientation, body.AngularVelocity, body.AngularDamping) = (Euler(37 * trial, 11, 53 * trial), V(1, 2, -trial), 2);
+
+            world.Run(240, () => Assert.True(Lowest(body) > -0.03m, $"trial {trial}: sank to {Lowest(body)}"));
+            Assert.True(body.IsAsleep, $"trial {trial}: {body.MotionState}");
+            Near(0, Lowest(body), 0.003);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(ShapeNames))]
+    public void Every_shape_stops_every_other_and_pushes_it_out_of_an_overlap(string name)
+    {
+        foreach (var (otherName, other) in Shapes)
+        {
+            var world = Space();
+            var target = world.Add(new Body(other) { Orientation = Euler(20, 30, 70) });
+            var thrown = world.Add(new Body(Shapes[name]) { Position = V(-2, 0.02, 0), LinearVelocity = V(6, 0, 0) });
+            world.Run(20);
+            Assert.True(target.LinearVelocity.X > 0.3m, $"{otherName} was not hit");
+            Assert.True(thrown.LinearVelocity.LengthSquared() + target.LinearVelocity.LengthSquared() < 36, otherName);
+
+            (thrown.MotionState, target.MotionState) = (default, default);
+            world.Run(40);
+            var narrowPhase = new NarrowPhase();
+            narrowPhase.Collide(thrown.Collider, thrown.Motion.Pose, target.Collider, target.Motion.Pose, 0);
+            Assert.All(narrowPhase.Points.ToArray(), point => Assert.True(point.Separation > -0.01m, $"stuck in {otherName}"));
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Sliders))]
+    public void Seams_in_a_floor_do_not_trip_what_slides_over_them(string name, string floor)
+    {
+        var world = Sky();
+        if (floor == "mesh")
+            world.Fix(Terrain(30), 0, 0, 0);
+        for (var i = -8; i <= 8 && floor == "tiles"; i++)
+            world.Fix(new BoxShape(1.5m, 1, 30), i * 1.5, -0.5, 0);
+        var body = world.Add(new Body(Shapes[name]) { Position = V(-10, 0.5, -2), Material = new(0, 0, 0) });
+        body.IsRotationLocked = name == "capsule";
+        world.Run(5);
+
+        body.LinearVelocity = V(7, 0, 1);
+        world.Run(56, () => Near(0.5, body.Position.Y, 0.005));
+        Near(V(7, 0, 1), body.LinearVelocity, 0.15);
+    }
+
+    [Theory]
+    [InlineData("cylinder")]
+    [InlineData("hull")]
+    [InlineData("mesh")]
+    public void Flat_sided_shapes_stack(string name)
+    {
+        var world = Ground();
+        var stack = Enumerable.Range(0, 4).Select(i => world.Drop(Shapes[name], 0.05 * i, 0.5 + i, 0)).ToArray();
+        world.Run(200);
+        Near(V(0.15, 3.5, 0), stack[^1].Position, 0.03);
+    }
+
+    [Fact]
+    public void An_upright_capsule_is_driven_up_a_mesh_ramp_of_a_static_group()
+    {
+        var world = Sky();
+        var ramp = Terrain(20, (x, _) => Fix64.Clamp(x / 2, 0, 2));
+        world.Fix(new CompoundShape(new(ramp, V(0, 1, 0)), new(new BoxShape(1, 10, 20), V(8, 0, 0))), 0, -1, 0);
+        var player = world.Add(new Body(new CapsuleShape(1, 0.5m)) { Position = V(-3, 1, 0.3), IsRotationLocked = true });
+        world.Run(100, () => player.LinearVelocity = player.LinearVelocity with { X = 5 });
+
+        Near(V(7, 3, 0.3), player.Position, 0.02);
+        Assert.Equal(FixQuaternion.Identity, player.Orientation);
+    }
+
+    [Fact]
+    public void A_hull_and_a_compound_weigh_as_the_solids_that_they_describe()
+    {
+        var (size, offset, turn) = (V(1, 2, 3), V(4, -5, 6), Euler(10, 20, 30));
+        var box = new Body(new BoxShape(size)) { Orientation = turn, AngularVelocity = V(1, 2, 3) };
+        var half = new BoxShape(size with { Z = 1.5m });
+        Shape[] twins =
+        [
+            new ConvexHullShape(CubeCorners().Select(corner => turn * (corner * size) + offset)),
+            new CompoundShape([.. new[] { 0.75, -0.75 }.Select(z => new CompoundChild(half, turn * V(0, 0, z) + offset) { Orientation = turn })]),
+        ];
+
+        foreach (var twin in twins.Select(shape => new Body(shape) { AngularVelocity = box.AngularVelocity }))
+        {
+            Near(offset, twin.CenterOfMass, 1e-5);
+            Near(box.AngularMomentum, twin.AngularMomentum, 1e-4);
+        }
+    }
+
+    [Fact]
+    public void The_hull_of_a_cloud_holds_every_point_and_keeps_only_corners()
+    {
+        var random = new Random(5);
+        var cloud = Enumerable.Range(0, 300).Select(_ => V(random.NextDouble(), random.NextDouble(), random.NextDouble()) * 50).ToArray();
+        var world = Space();
+        world.Fix(new ConvexHullShape(cloud), 0, 0, 0);
+        foreach (var point in cloud)
+        {
+            Assert.True(world.RayCast(new(point, V(25, 25, 25) - point), 1, out var hit));
+            Near(0, hit.Distance, 0.001);
+        }
+
+        var lattice = Enumerable.Range(0, 125).Select(i => V(i % 5, i / 5 % 5, i / 25));
+        Assert.Equal(8, new ConvexHullShape(lattice).Vertices.Count);
+    }
+
+    private static Fix64 Lowest(Body body)
+    {
+        var pieces = body.Collider is CompositeShape composite ? composite.Pieces : [new((ConvexShape)body.Collider, Pose.Identity)];
+        return pieces.Min(p => new Piece(p.Shape, body.Motion.Pose.ToWorld(p.Pose)).Support(-FixVector3.UnitY).Y - p.Shape.Padding);
+    }
+}
