@@ -2,7 +2,7 @@ using Orvane.Physics;
 
 namespace Orvane.Benchmarks;
 
-/// <summary>Piles of unit cubes, dropped from 0.5 at a pitch of 1.1, at the game's step and gravity and with sleeping off.</summary>
+/// <summary>Piles of unit cubes, dropped from 0.5 at a pitch of 1.1, at the game's step and gravity, sleeping off.</summary>
 internal sealed class PhysicsSuite : ISuite
 {
     private const int Layers = 5;
@@ -49,7 +49,11 @@ internal sealed class PhysicsSuite : ISuite
         world.Add(new Body(new BoxShape(200, 1, 200), BodyKind.Static) { Position = new(0, -0.5m, 0) });
         var cube = new BoxShape(1, 1, 1);
         for (var i = 0; i < side * side * Layers; i++)
-            world.Add(new Body(cube) { Position = new(i % side * Pitch, 1 + i / (side * side) * Pitch, i / side % side * Pitch) });
+        {
+            var place = new FixVector3(i % side, i / (side * side), i / side % side);
+            world.Add(new Body(cube) { Position = place * Pitch + FixVector3.UnitY });
+        }
+
         return world;
     }
 }

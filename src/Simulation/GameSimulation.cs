@@ -95,7 +95,8 @@ public class GameSimulation
     }
 
     /// <summary>Finds the first body that a ray meets within a distance.</summary>
-    public bool RayCast(FixRay ray, Fix64 maximumLength, out RayCastResult result) => RayCast(ray, maximumLength, null, out result);
+    public bool RayCast(FixRay ray, Fix64 maximumLength, out RayCastResult result) =>
+        RayCast(ray, maximumLength, null, out result);
 
     /// <summary>Finds the first body that a ray meets among those that a filter accepts.</summary>
     public bool RayCast(FixRay ray, Fix64 maximumLength, Func<Body, bool>? filter, out RayCastResult result) =>

@@ -2,7 +2,7 @@ using Orvane.Physics;
 
 namespace Simulation;
 
-/// <summary>Drags a body by a point on it and holds its orientation; light and heavy follow alike. Add it to the body's world.</summary>
+/// <summary>Drags a body by a point on it and holds its orientation; light and heavy alike. Add it to the body's world.</summary>
 public class MotorizedGrabSpring : Updateable, IEndOfFrameUpdateable
 {
     private const int StiffnessPerMass = 60000;

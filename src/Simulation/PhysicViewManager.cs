@@ -53,7 +53,7 @@ public static class PhysicViewManager
             Shared.After[id] = ((Vector3)body.Position, (Quaternion)body.Orientation);
     }
 
-    /// <summary>Moves each view toward its body's pose, to arrive one online step of game time after the step was taken.</summary>
+    /// <summary>Moves each view toward its body's pose, to arrive one online step of game time after the step.</summary>
     public static void Update()
     {
         if (Shared.Before.Count == 0)
@@ -112,7 +112,8 @@ public static class PhysicViewManager
     }
 
     /// <summary>Unregisters a view without destroying it; true if it was registered and still alive.</summary>
-    public static bool RemoveViewObject(Transform transform) => ViewObjects.Remove(transform.InstanceId, out var view) && view.IsAlive();
+    public static bool RemoveViewObject(Transform transform) =>
+        ViewObjects.Remove(transform.InstanceId, out var view) && view.IsAlive();
 
     /// <summary>Destroys every registered view, and forgets all bindings and players.</summary>
     public static void ClearView()
@@ -160,17 +161,20 @@ public static class PhysicViewManager
     public static void ObjectSetRotationUQ(int viewId, Quaternion rotation) => GetViewTransform(viewId)?.Rotation = rotation;
 
     /// <inheritdoc cref="ObjectSetRotationUQ"/>
-    public static void ObjectSetRotationBQ(int viewId, FixQuaternion rotation) => ObjectSetRotationUQ(viewId, (Quaternion)rotation);
+    public static void ObjectSetRotationBQ(int viewId, FixQuaternion rotation) =>
+        ObjectSetRotationUQ(viewId, (Quaternion)rotation);
 
     /// <inheritdoc cref="ObjectSetRotationUQ"/>
     public static void ObjectSetRotationFloat(int viewId, float x, float y, float z, float w) =>
         ObjectSetRotationUQ(viewId, new(x, y, z, w));
 
     /// <summary>Sets a view's rotation in the world from Euler angles in degrees.</summary>
-    public static void ObjectSetRotationUEuler(int viewId, Vector3 degrees) => ObjectSetRotationUQ(viewId, Rotations.FromEuler(degrees));
+    public static void ObjectSetRotationUEuler(int viewId, Vector3 degrees) =>
+        ObjectSetRotationUQ(viewId, Rotations.FromEuler(degrees));
 
     /// <inheritdoc cref="ObjectSetRotationUEuler"/>
-    public static void ObjectSetRotationBEuler(int viewId, FixVector3 degrees) => ObjectSetRotationUEuler(viewId, (Vector3)degrees);
+    public static void ObjectSetRotationBEuler(int viewId, FixVector3 degrees) =>
+        ObjectSetRotationUEuler(viewId, (Vector3)degrees);
 
     private static void Bind(Bindings bindings, Body entity, Transform transform)
     {

@@ -2,7 +2,7 @@ using Orvane.Engine;
 
 namespace Simulation;
 
-/// <summary>Random numbers that all peers draw alike, if they set the same seed and make the same draws in the same steps.</summary>
+/// <summary>Random numbers that all peers draw alike, given the same seed and the same draws in the same steps.</summary>
 public static class PhysicsRandom
 {
     /// <summary>The draws made since the last <see cref="Reset"/>, across all steps.</summary>

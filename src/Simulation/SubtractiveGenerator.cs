@@ -2,7 +2,7 @@ using System.Runtime.CompilerServices;
 
 namespace Simulation;
 
-/// <summary>Knuth's subtractive generator, written out so that peers agree whatever their runtime's own generator becomes.</summary>
+/// <summary>Knuth's subtractive generator, written out so that peers agree whatever their runtimes do.</summary>
 internal struct SubtractiveGenerator
 {
     private const int Modulus = int.MaxValue;
@@ -34,7 +34,7 @@ internal struct SubtractiveGenerator
     public int Next(int minValue, int maxValue)
     {
         if (minValue > maxValue)
-            throw new ArgumentOutOfRangeException(nameof(minValue), $"'{nameof(minValue)}' cannot be greater than {nameof(maxValue)}.");
+            throw new ArgumentOutOfRangeException(nameof(minValue), "'minValue' cannot be greater than maxValue.");
 
         var range = (long)maxValue - minValue;
         var fraction = range <= Modulus ? Sample() * (1.0 / Modulus) : WideFraction();

@@ -37,7 +37,7 @@ public class Updateable : IWorldUpdateable
 
     PhysicsWorld? IWorldObject.World { get => Space; set => Space = value; }
 
-    /// <summary>A hook for derived classes, which no world calls. To hear from the world, implement <see cref="IWorldObject.OnAdded"/>.</summary>
+    /// <summary>No world calls this hook. To hear from the world, implement <see cref="IWorldObject.OnAdded"/>.</summary>
     public virtual void OnAdditionToSpace(PhysicsWorld world)
     {
     }

@@ -16,7 +16,8 @@ public class ArithmeticTests
             (0.9999999999999999999999999999m, 4294967295), (decimal.MaxValue, long.MaxValue), (-3e9m, long.MinValue),
             ((Fix64)0.5f, 2147483648), ((Fix64)0.1f, 429496736), ((Fix64)(-LastBit / 2), 0), ((Fix64)(-0.1), -429496729),
             ((Fix64)3e9f, long.MaxValue), ((Fix64)(-1e300), long.MinValue), ((Fix64)double.MaxValue, long.MaxValue),
-            ((Fix64)float.NaN, 0), ((Fix64)float.PositiveInfinity, long.MinValue), ((Fix64)double.NegativeInfinity, long.MinValue),
+            ((Fix64)float.NaN, 0), ((Fix64)float.PositiveInfinity, long.MinValue),
+            ((Fix64)double.NegativeInfinity, long.MinValue),
         ];
         Assert.All(cases, c => Assert.Equal(c.Raw, c.Value.Raw));
         Assert.Equal((float)-LastBit, (float)Fix64.FromRaw(-1));
@@ -67,7 +68,8 @@ public class ArithmeticTests
     public void Rotations_agree_with_their_floating_point_kin()
     {
         var (turn, v) = (Euler(20, 250, -70), V(1, -2, 3));
-        var reference = Quaternion.CreateFromYawPitchRoll(float.DegreesToRadians(250), float.DegreesToRadians(20), float.DegreesToRadians(-70));
+        var radians = Vector3.DegreesToRadians(new(20, 250, -70));
+        var reference = Quaternion.CreateFromYawPitchRoll(radians.Y, radians.X, radians.Z);
         var turned = (FixVector3)Vector3.Transform((Vector3)v, reference);
 
         Near(turned, turn * v, 1e-5);
@@ -100,11 +102,13 @@ public class ArithmeticTests
     public void Json_holds_raw_values_and_refuses_anything_else()
     {
         var odd = Fix64.FromRaw(long.MaxValue - 2);
-        var values = Tuple.Create(odd, new FixVector2(1, odd), V(1, 0, -0.5), Euler(1, 2, 3), FixMatrix3.FromRotation(Euler(1, 2, 3)));
+        var values =
+            Tuple.Create(odd, new FixVector2(1, odd), V(1, 0, -0.5), Euler(1, 2, 3), FixMatrix3.FromRotation(Euler(1, 2, 3)));
         var json = JsonSerializer.Serialize(values);
         Assert.Contains("[4294967296,0,-2147483648]", json);
         Assert.Equal(values, JsonSerializer.Deserialize(json, values.GetType()));
-        Assert.All(["[1,2]", "[1,2,0.5]", "{}", "7"], bad => Assert.Throws<JsonException>(() => JsonSerializer.Deserialize<FixVector3>(bad)));
+        Assert.All(["[1,2]", "[1,2,0.5]", "{}", "7"], bad =>
+            Assert.Throws<JsonException>(() => JsonSerializer.Deserialize<FixVector3>(bad)));
     }
 
     private static IEnumerable<Fix64> Samples()
@@ -112,6 +116,9 @@ public class ArithmeticTests
         var random = new Random(1);
         long[] edges = [0, 1, -1, int.MaxValue, int.MinValue, 1L << 32, 9L << 32, (9L << 32) - 1, long.MaxValue, long.MinValue];
         var spread = Enumerable.Range(0, 5000).Select(_ => random.NextInt64(long.MinValue, long.MaxValue) >> random.Next(64));
-        return edges.SelectMany(a => edges.Select(_ => a)).Concat(spread).Concat(edges.SelectMany(_ => edges)).Select(Fix64.FromRaw);
+        return edges.SelectMany(a => edges.Select(_ => a))
+            .Concat(spread)
+            .Concat(edges.SelectMany(_ => edges))
+            .Select(Fix64.FromRaw);
     }
 }

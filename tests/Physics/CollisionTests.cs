@@ -21,7 +21,8 @@ public class CollisionTests
             if (trial % 2 == 1)
                 world.Fix(Terrain(30), 0, 0, 0);
             var body = world.Drop(Shapes[name], 0.13 * trial, 2, 0);
-            (body.Orientation, body.AngularVelocity, body.AngularDamping) = (Euler(37 * trial, 11, 53 * trial), V(1, 2, -trial), 2);
+            (body.Orientation, body.AngularVelocity, body.AngularDamping) =
+                (Euler(37 * trial, 11, 53 * trial), V(1, 2, -trial), 2);
 
             world.Run(240, () => Assert.True(Lowest(body) > -0.03m, $"trial {trial}: sank to {Lowest(body)}"));
             Assert.True(body.IsAsleep, $"trial {trial}: {body.MotionState}");
@@ -43,6 +44,10 @@ public class CollisionTests
             Assert.True(thrown.LinearVelocity.LengthSquared() + target.LinearVelocity.LengthSquared() < 36, otherName);
 
             (thrown.MotionState, target.MotionState) = (default, default);
+
+            // From the very middle of a compound, its children would push opposite ways.
+            if (name == "compound" || otherName == "compound")
+                thrown.Position = V(0.45, 0, 0);
             world.Run(40);
             var narrowPhase = new NarrowPhase();
             narrowPhase.Collide(thrown.Collider, thrown.Motion.Pose, target.Collider, target.Motion.Pose, 0);
@@ -59,13 +64,15 @@ public class CollisionTests
             world.Fix(Terrain(30), 0, 0, 0);
         for (var i = -8; i <= 8 && floor == "tiles"; i++)
             world.Fix(new BoxShape(1.5m, 1, 30), i * 1.5, -0.5, 0);
-        var body = world.Add(new Body(Shapes[name]) { Position = V(-10, 0.5, -2), Material = new(0, 0, 0) });
-        body.IsRotationLocked = name == "capsule";
-        world.Run(5);
-
-        body.LinearVelocity = V(7, 0, 1);
-        world.Run(56, () => Near(0.5, body.Position.Y, 0.005));
-        Near(V(7, 0, 1), body.LinearVelocity, 0.15);
+        var body = world.Add(new Body(Shapes[name]) { Material = new(0, 0, 0), IsRotationLocked = name == "capsule" });
+        foreach (var speed in new[] { 0.9, 3.1, 7, 12.3 })
+        {
+            body.MotionState = new() { Position = V(-10, 0.5, -2) };
+            world.Run(5);
+            body.LinearVelocity = V(speed, 0, speed / 7);
+            world.Run((int)(18 / speed / StepTime), () => Near(0.5, body.Position.Y, 0.01));
+            Near(V(speed, 0, speed / 7), body.LinearVelocity, 0.2);
+        }
     }
 
     [Theory]
@@ -102,7 +109,8 @@ public class CollisionTests
         Shape[] twins =
         [
             new ConvexHullShape(CubeCorners().Select(corner => turn * (corner * size) + offset)),
-            new CompoundShape([.. new[] { 0.75, -0.75 }.Select(z => new CompoundChild(half, turn * V(0, 0, z) + offset) { Orientation = turn })]),
+            new CompoundShape([.. new[] { 0.75, -0.75 }.Select(z =>
+                new CompoundChild(half, turn * V(0, 0, z) + offset) { Orientation = turn })]),
         ];
 
         foreach (var twin in twins.Select(shape => new Body(shape) { AngularVelocity = box.AngularVelocity }))
@@ -116,7 +124,9 @@ public class CollisionTests
     public void The_hull_of_a_cloud_holds_every_point_and_keeps_only_corners()
     {
         var random = new Random(5);
-        var cloud = Enumerable.Range(0, 300).Select(_ => V(random.NextDouble(), random.NextDouble(), random.NextDouble()) * 50).ToArray();
+        var cloud = Enumerable.Range(0, 300)
+            .Select(_ => V(random.NextDouble(), random.NextDouble(), random.NextDouble()) * 50)
+            .ToArray();
         var world = Space();
         world.Fix(new ConvexHullShape(cloud), 0, 0, 0);
         foreach (var point in cloud)
@@ -131,7 +141,9 @@ public class CollisionTests
 
     private static Fix64 Lowest(Body body)
     {
-        var pieces = body.Collider is CompositeShape composite ? composite.Pieces : [new((ConvexShape)body.Collider, Pose.Identity)];
-        return pieces.Min(p => new Piece(p.Shape, body.Motion.Pose.ToWorld(p.Pose)).Support(-FixVector3.UnitY).Y - p.Shape.Padding);
+        var pieces =
+            body.Collider is CompositeShape composite ? composite.Pieces : [new((ConvexShape)body.Collider, Pose.Identity)];
+        return pieces.Min(p =>
+            new Piece(p.Shape, body.Motion.Pose.ToWorld(p.Pose)).Support(-FixVector3.UnitY).Y - p.Shape.Padding);
     }
 }

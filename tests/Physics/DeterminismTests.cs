@@ -7,7 +7,7 @@ namespace Orvane.Physics.Tests;
 public class DeterminismTests
 {
     // Whatever changes this number also keeps peers on the old and the new version from playing together.
-    private const long Pinned = 0;
+    private const long Pinned = -4504951833662111386;
 
     private const BindingFlags Declared =
         BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
@@ -45,8 +45,8 @@ public class DeterminismTests
         var users = typeof(Fix64).Assembly.GetTypes()
             .SelectMany(type => type.GetMethods(Declared).Concat<MethodBase>(type.GetConstructors(Declared)))
             .Where(method => method.Name != "op_Explicit" && UsesFloatingPoint(method))
-            .Select(method => method.DeclaringType == typeof(FloatingPoint) ? nameof(FloatingPoint) : $"{method.DeclaringType}.{method.Name}");
-        Assert.Equal([nameof(FloatingPoint)], users.Distinct());
+            .Select(method => method.DeclaringType);
+        Assert.Equal([typeof(FloatingPoint)], users.Distinct());
     }
 
     // A float can only appear as a constant, by a conversion, or as the result of a call.

@@ -39,6 +39,7 @@ internal static class Fairground
 
     /// <summary>Unlike a plain sum, it lets no two differences cancel.</summary>
     public static long Checksum(PhysicsWorld world) => world.Bodies
-        .SelectMany(body => new[] { body.Position, body.Orientation.ToRotationVector(), body.LinearVelocity, body.AngularVelocity })
+        .SelectMany(body =>
+            new[] { body.Position, body.Orientation.ToRotationVector(), body.LinearVelocity, body.AngularVelocity })
         .Aggregate(0L, (hash, v) => ((hash * 1000003 + v.X.Raw) * 1000003 + v.Y.Raw) * 1000003 + v.Z.Raw);
 }

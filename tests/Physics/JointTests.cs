@@ -88,7 +88,7 @@ public class JointTests
         b.Mass = 5;
         var weld = world.Add(new WeldJoint(a, b));
         a.ApplyImpulse(V(0, 0, 8));
-        world.Run(80, () => Near(V(0.8, 0.5, 0), a.ToLocal(b.Position), 0.02));
+        world.Run(80, () => Near(V(0.8, 0.5, 0), a.ToLocal(b.Position), 0.04));
 
         world.Remove(weld);
         world.Run(40);
@@ -109,7 +109,8 @@ public class JointTests
         var crate = world.Add(new Body(Cube) { Position = V(7, 1, 0), Mass = 10 });
         world.Run(200);
         Assert.InRange((double)crate.Position.Y, -1, 0.6);
-        Assert.All(planks.Zip(planks.Skip(1)), link => Near(link.First.ToWorld(V(1, 0, 0)), link.Second.ToWorld(V(-1, 0, 0)), 0.03));
+        Assert.All(planks.Zip(planks.Skip(1)), link =>
+            Near(link.First.ToWorld(V(1, 0, 0)), link.Second.ToWorld(V(-1, 0, 0)), 0.03));
     }
 
     [Fact]

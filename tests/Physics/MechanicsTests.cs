@@ -22,14 +22,18 @@ public class MechanicsTests
     [InlineData("box", 0.7)]
     public void A_body_bounces_to_its_height_times_the_bounciness_squared(string shape, double bounciness)
     {
-        var world = Ground();
-        var body = world.Drop(Shapes[shape], 0, 5.5, 0);
-        body.Material = PhysicsMaterial.Default with { Bounciness = (Fix64)bounciness };
-        world.Run(16);
+        // The heights put the landing at every phase of a substep.
+        for (var height = 4.9; height < 5; height += 0.003)
+        {
+            var world = Ground();
+            var body = world.Drop(Shapes[shape], 0, height + 0.5, 0);
+            body.Material = PhysicsMaterial.Default with { Bounciness = (Fix64)bounciness };
+            world.Run(16);
 
-        var peak = Fix64.Zero;
-        world.Run(16, () => peak = Fix64.Max(peak, body.Position.Y - 0.5m));
-        Near(5 * bounciness * bounciness, peak, 5 * bounciness * bounciness * 0.03);
+            var (peak, expected) = (Fix64.Zero, height * bounciness * bounciness);
+            world.Run(16, () => peak = Fix64.Max(peak, body.Position.Y - 0.5m));
+            Near(expected, peak, expected * 0.03);
+        }
     }
 
     [Theory]
@@ -61,7 +65,12 @@ public class MechanicsTests
     {
         var world = Ground();
         world.Gravity = V(4, -G, 0);
-        var body = world.Add(new Body(Shapes[shape]) { Position = V(0, 0.5, 0), Orientation = Euler(90, 0, 0), AngularDamping = 0 });
+        var body = world.Add(new Body(Shapes[shape])
+        {
+            Position = V(0, 0.5, 0),
+            Orientation = Euler(90, 0, 0),
+            AngularDamping = 0,
+        });
         world.Run(40);
         Near(V(2 * 4 / (1 + inertia), 0, 0), body.LinearVelocity, 0.06);
     }
@@ -107,7 +116,12 @@ public class MechanicsTests
     {
         var world = Space();
         world.Add(new Body(Shapes["cone"]) { Position = V(-2, 0.4, 0.3), LinearVelocity = V(5, 0, 0), AngularDamping = 0 });
-        var plank = world.Add(new Body(new BoxShape(0.5m, 2, 1)) { Mass = 2, Orientation = Euler(10, 20, 30), AngularDamping = 0 });
+        var plank = world.Add(new Body(new BoxShape(0.5m, 2, 1))
+        {
+            Mass = 2,
+            Orientation = Euler(10, 20, 30),
+            AngularDamping = 0,
+        });
         var (linear, angular) = Momenta();
         world.Run(60);
 
@@ -117,7 +131,8 @@ public class MechanicsTests
 
         (FixVector3 Linear, FixVector3 Angular) Momenta() => world.Bodies.Aggregate(
             (Linear: FixVector3.Zero, Angular: FixVector3.Zero),
-            (sum, b) => (sum.Linear + b.LinearMomentum, sum.Angular + b.AngularMomentum + FixVector3.Cross(b.CenterOfMass, b.LinearMomentum)));
+            (sum, b) => (sum.Linear + b.LinearMomentum,
+                sum.Angular + b.AngularMomentum + FixVector3.Cross(b.CenterOfMass, b.LinearMomentum)));
     }
 
     [Theory]
@@ -152,7 +167,12 @@ public class MechanicsTests
     {
         var world = Space();
         var plate = world.Add(new Body(new BoxShape(0.02m, 2, 2)) { PositionUpdateMode = target });
-        world.Add(new Body(new SphereShape(0.05m)) { Position = V(-3.1, 0, 0), LinearVelocity = V(200, 0, 0), PositionUpdateMode = bullet });
+        world.Add(new Body(new SphereShape(0.05m))
+        {
+            Position = V(-3.1, 0, 0),
+            LinearVelocity = V(200, 0, 0),
+            PositionUpdateMode = bullet,
+        });
         world.Run(2);
         Assert.Equal(isHit, plate.LinearVelocity.X > 1);
     }

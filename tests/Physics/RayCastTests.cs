@@ -14,7 +14,7 @@ public class RayCastTests
     [InlineData("compound", 0.4, 0.8, 0.6)]
     public void A_ray_from_near_or_far_meets_the_surface_of_a_turned_shape(string name, double height, double nx, double ny)
     {
-        foreach (var (turn, range) in new[] { (FixQuaternion.Identity, 3), (Euler(20, 30, 40), 3), (FixQuaternion.Identity, 90_000) })
+        foreach (var (turn, range) in new[] { (Euler(0, 0, 0), 3), (Euler(20, 30, 40), 3), (Euler(0, 0, 0), 90_000) })
         {
             var world = Space();
             var body = world.Fix(Shapes[name], 10, 20, 30);
@@ -41,7 +41,7 @@ public class RayCastTests
     public void Rays_and_collision_detection_agree_on_where_a_shape_is(string name)
     {
         var (world, random, distance) = (Space(), new Random(2), new ConvexDistance());
-        var body = world.Fix(Shapes[name], 0, 0, 0);
+        var piece = new Piece((ConvexShape)world.Fix(Shapes[name], 0, 0, 0).Shape, Pose.Identity);
         for (var i = 0; i < 400; i++)
         {
             var (from, to) = (Any() * 2, Any());
@@ -61,7 +61,7 @@ public class RayCastTests
         FixVector3 Any() => V(random.NextDouble() - 0.5, random.NextDouble() - 0.5, random.NextDouble() - 0.5) * 1.2m;
 
         Fix64 Gap(FixVector3 point) =>
-            distance.Measure(new((ConvexShape)body.Shape, Pose.Identity), new(Ball, new(point, FixMatrix3.Identity)), 10).Separation + 0.5m;
+            distance.Measure(piece, new(Ball, new(point, FixMatrix3.Identity)), reach: 10).Separation + Ball.Radius;
     }
 
     [Fact]
@@ -91,7 +91,8 @@ public class RayCastTests
 
             var ray = new FixRay(Any(), Any().Normalized());
             var expected = world.Bodies
-                .Select(body => (Body: body, IsHit: body.Shape.RayCast(body.Motion.Pose, ray, 8, out var distance, out _), distance))
+                .Select(body =>
+                    (Body: body, IsHit: body.Shape.RayCast(body.Motion.Pose, ray, 8, out var distance, out _), distance))
                 .Where(hit => hit.IsHit && hit.Body.Layer == 0)
                 .Select(hit => hit.distance)
                 .Order()

@@ -69,11 +69,13 @@ internal static class Scenes
         ["triangle"] = new TriangleShape(V(-0.5, 0, -0.5), V(0.5, 0, -0.5), V(0, 0, 0.5)),
         ["hull"] = new ConvexHullShape([.. CubeCorners(), V(0, 0, 0), V(0.7, 0, 0), V(0, 0.5, 0)]),
         ["mesh"] = new MeshShape(CubeCorners(), CubeIndices),
-        ["compound"] = new CompoundShape(new(new BoxShape(1, 0.5m, 1), V(0, -0.25, 0)) { MassWeight = 3 }, new(new SphereShape(0.25m), V(0, 0.25, 0))),
+        ["compound"] = new CompoundShape(new(new BoxShape(1, 0.5m, 1), V(0, -0.25, 0)) { MassWeight = 3 },
+            new(new SphereShape(0.25m), V(0, 0.25, 0))),
     };
 
     public static void Near(double expected, Fix64 actual, double tolerance) => Assert.Equal(expected, (double)actual, tolerance);
 
     public static void Near(FixVector3 expected, FixVector3 actual, double tolerance) =>
-        Assert.True((double)FixVector3.Distance(expected, actual) <= tolerance, $"Expected {expected} within {tolerance}, not {actual}");
+        Assert.True((double)FixVector3.Distance(expected, actual) <= tolerance,
+            $"Expected {expected} within {tolerance}, not {actual}");
 }

@@ -38,7 +38,9 @@ public class StackingTests
         for (var i = 0; i < 500; i++)
             world.Drop(Cube, i % 10 * 1.1, 1 + i / 100 * 1.1, i / 10 % 10 * 1.1);
 
-        var landings = world.Bodies.Skip(1).Select((body, i) => (body, V(i % 10 * 1.1, 0.5 + i / 100, i / 10 % 10 * 1.1))).ToArray();
+        var landings = world.Bodies.Skip(1)
+            .Select((body, i) => (body, V(i % 10 * 1.1, 0.5 + i / 100, i / 10 % 10 * 1.1)))
+            .ToArray();
         world.Run(200, () => Assert.True(world.Bodies.Skip(1).Min(body => body.Position.Y) > 0.45m));
         Assert.All(landings, landing => Near(landing.Item2, landing.body.Position, 0.05));
     }

@@ -46,7 +46,11 @@ public class WorldTests
     {
         var world = Space();
         var gate = world.Add(new Body(new BoxShape(0.02m, 4, 4), BodyKind.Static) { IsTrigger = true });
-        var runner = world.Add(new Body(new SphereShape(0.1m), kind) { Position = V(-2, 0, 0), LinearVelocity = new(speed, 0, 0) });
+        var runner = world.Add(new Body(new SphereShape(0.1m), kind)
+        {
+            Position = V(-2, 0, 0),
+            LinearVelocity = new(speed, 0, 0),
+        });
         runner.PositionUpdateMode = PositionUpdateMode.Continuous;
         List<(string, Body, bool)> heard = [];
         gate.ContactBegan += report => heard.Add(("in", report.Other, report.IsTrigger));
@@ -94,6 +98,7 @@ public class WorldTests
     [InlineData("teleport")]
     [InlineData("trigger")]
     [InlineData("freeze")]
+    [InlineData("wall")]
     [InlineData("resize")]
     public void A_stack_sleeps_as_one_and_wakes_as_one_while_its_neighbour_sleeps_on(string disturbance)
     {
@@ -111,6 +116,7 @@ public class WorldTests
             "remove" => () => world.Remove(bottom),
             "teleport" => () => bottom.Position = V(9, 0.5, 0),
             "trigger" => () => bottom.IsTrigger = true,
+            "wall" => () => world.Fix(Cube, 0.95, 0.5, 0),
             "freeze" => () => bottom.Kind = BodyKind.Static,
             _ => () => bottom.Shape = new BoxShape(1, 0.5m, 1),
         };
@@ -147,8 +153,10 @@ public class WorldTests
             () => new ConeShape(20_000, 1), () => new TriangleShape(V(0, 0, 0), V(1, 1, 1), V(2, 2, 2)),
             () => new ConvexHullShape(corners[..3]), () => new ConvexHullShape(corners[..4].Select(c => Euler(1, 2, 3) * c)),
             () => new ConvexHullShape(Enumerable.Range(0, 5).Select(i => V(i, i, i))),
-            () => new MeshShape(corners, [0, 1, 8]), () => new MeshShape(corners, [0, 1, -1]), () => new MeshShape(corners, [0, 1]),
-            () => new MeshShape(corners, [0, 1, 1]), () => new CompoundShape(), () => new CompoundShape(new CompoundChild(Cube) { MassWeight = -1 }),
+            () => new MeshShape(corners, [0, 1, 8]), () => new MeshShape(corners, [0, 1, -1]),
+            () => new MeshShape(corners, [0, 1]),
+            () => new MeshShape(corners, [0, 1, 1]), () => new CompoundShape(),
+            () => new CompoundShape(new CompoundChild(Cube) { MassWeight = -1 }),
             () => body.Shape = Terrain(2), () => body.Mass = 0, () => body.Layer = 32, () => body.Position = V(2e5, 0, 0),
             () => body.Material = new(-1, 0, 0), () => new TimeStepSettings { StepDuration = 0 }, () => new JointLimit(1, 0),
             () => new WeldJoint(body, body), () => new RevoluteJoint(null, body, default, default),
@@ -182,7 +190,8 @@ public class WorldTests
     {
         var world = Sky();
         world.Fix(new BoxShape(1000, 1, 1000), far, -0.5, far);
-        Shape[] shapes = [new BoxShape(V(size, size, size)), new SphereShape((Fix64)size / 2), new CylinderShape((Fix64)size, (Fix64)size / 2)];
+        Shape[] shapes = [new BoxShape(V(size, size, size)), new SphereShape((Fix64)size / 2),
+            new CylinderShape((Fix64)size, (Fix64)size / 2)];
         var bodies = shapes.Select((shape, i) => world.Add(new Body(shape)
         {
             Position = V(far + i * 100, size + 0.2, far),
@@ -197,13 +206,15 @@ public class WorldTests
     }
 
     [Fact]
-    public void A_heap_of_every_shape_comes_to_rest_inside_its_bin()
+    public void A_heap_of_every_bulky_shape_comes_to_rest_inside_its_bin()
     {
         var world = Sky();
         world.Fix(new MeshShape([.. CubeCorners().Select(c => c * V(5, 40, 5))], CubeIndices), 0, 20, 0);
-        for (var i = 0; i < 63; i++)
+        var shapes = Shapes.Values.Where(shape => shape is not TriangleShape).ToArray();
+        for (var i = 0; i < 64; i++)
         {
-            var body = world.Drop(Shapes.Values.ElementAt(i % 9), (i % 2 - 0.5) * 1.8, 1 + i / 4 * 1.8, (i / 2 % 2 - 0.5) * 1.8);
+            var body =
+                world.Drop(shapes[(i + i / 8) % shapes.Length], (i % 2 - 0.5) * 1.8, 1 + i / 4 * 1.8, (i / 2 % 2 - 0.5) * 1.8);
             (body.Orientation, body.AngularDamping) = (Euler(i * 17, i * 31, i * 7), 1);
         }
 

@@ -1,8 +1,6 @@
 using System.Reflection;
 using System.Text.Json;
-using Orvane.Engine;
 using Orvane.Physics;
-using Orvane.Tests.Support;
 
 namespace Orvane.Simulation.Tests;
 
@@ -16,7 +14,8 @@ public class DataModelTests : EngineTest
         {
             PhysicObjectConfigList = [new() { Mass = odd, Transform = new() { Rotation = FixQuaternion.Identity } }],
             LuaLogicConfigList = [new() { V3ParameterList = [new() { Name = "wind", Value = new(0.1m, odd, -1) }] }],
-            LevelGuideData = new() { GuideConfigDataList = [new() { EventConfigs = [new() { EventType = GuideEventType.HideTalk }] }] },
+            LevelGuideData =
+                new() { GuideConfigDataList = [new() { EventConfigs = [new() { EventType = GuideEventType.HideTalk }] }] },
         };
         var options = new JsonSerializerOptions { IncludeFields = true };
         var json = JsonSerializer.Serialize(level, options);
@@ -35,7 +34,7 @@ public class DataModelTests : EngineTest
                 "triggerList": [ {} ],
                 "effectList": [ { "effect": "Bomb", "floatParameters": [ { "value": 2147483648 } ] } ] } ] }
             """);
-        var prop = Assets.Load<PropsConfig>("Assets/Bomb.asset")!;
+        var prop = Assets.LoadNow<PropsConfig>("Assets/Bomb.asset");
 
         Assert.Equal((1, "炸弹", "道具介绍"), (prop.PropsId, prop.Name, prop.Desc));
         var (trigger, effect) = (prop.EffectGroups[0].TriggerList[0], prop.EffectGroups[0].EffectList[0]);
@@ -46,7 +45,8 @@ public class DataModelTests : EngineTest
     [Fact]
     public void Every_logic_element_has_a_display_name()
     {
-        var names = Enum.GetNames<LuaLogicType>().Select(name => typeof(LuaLogicType).GetField(name)!.GetCustomAttribute<AliasAttribute>()!.Name);
+        var names = Enum.GetNames<LuaLogicType>()
+            .Select(name => typeof(LuaLogicType).GetField(name)!.GetCustomAttribute<AliasAttribute>()!.Name);
         Assert.Equal("区域检测/检查点", names.ToArray()[(int)LuaLogicType.CheckPoint]);
     }
 }

@@ -1,6 +1,4 @@
-using Orvane.Engine;
 using Orvane.Physics;
-using Orvane.Tests.Support;
 using Simulation;
 
 namespace Orvane.Simulation.Tests;
@@ -18,7 +16,8 @@ public class GameSimulationTests : EngineTest
         Assert.Equal((214748364, 0.05f), (Online.UpdateStepTime.Raw, Online.UpdateStepTimeFloat));
         for (var i = 0; i < 3; i++)
             Online.Update();
-        Assert.Equal((3, 644245092, 0), (Online.CurrentTick, Online.CurrentTime.Raw, GameSimulation.OfflineSimulation.CurrentTick));
+        Assert.Equal((3, 644245092, 0),
+            (Online.CurrentTick, Online.CurrentTime.Raw, GameSimulation.OfflineSimulation.CurrentTick));
 
         var offline = GameSimulation.OfflineSimulation;
         GameSimulation.NewSimulation();
@@ -77,7 +76,7 @@ public class GameSimulationTests : EngineTest
         GameSimulation.GetInput(out var x, out var y);
         Assert.Equal((0, 0), (x, y));
 
-        var camera = new SceneObject("Camera") { Tag = Camera.MainTag }.Add<Camera>();
+        var camera = new SceneObject("Camera") { Tag = Camera.MainTag }.AddComponent<Camera>();
         camera.Transform.EulerAngles = new(40, 90, 10);
         GameSimulation.GetInput(out x, out y);
         Assert.Equal(1, (double)Fix64.FromRaw(x), 1e-5);

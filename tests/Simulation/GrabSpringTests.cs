@@ -89,7 +89,12 @@ public class GrabSpringTests
         Assert.True(FixVector3.Distance(expected, actual) <= tolerance, $"Expected {expected}, not {actual}");
 
     private Body Crate(Fix64 mass, FixQuaternion turn) =>
-        _simulation.PhysicsWorld.Add(new Body(new BoxShape(1, 1, 1)) { Position = new(1, 2, 3), Orientation = turn, Mass = mass });
+        _simulation.PhysicsWorld.Add(new Body(new BoxShape(1, 1, 1))
+        {
+            Position = new(1, 2, 3),
+            Orientation = turn,
+            Mass = mass,
+        });
 
     private FixVector3 Step()
     {

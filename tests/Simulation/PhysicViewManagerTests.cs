@@ -1,7 +1,5 @@
 using System.Numerics;
-using Orvane.Engine;
 using Orvane.Physics;
-using Orvane.Tests.Support;
 using Simulation;
 using static Simulation.PhysicViewManager;
 

@@ -1,4 +1,3 @@
-using Orvane.Tests.Support;
 using Simulation;
 
 namespace Orvane.Simulation.Tests;

@@ -3,7 +3,7 @@ using System.Text.Json.Serialization;
 
 namespace Orvane.Physics;
 
-/// <summary>A fixed-point rotation. <c>a * b</c> turns by <c>b</c> first. The default value is all zero, not the identity.</summary>
+/// <summary>A fixed-point rotation. <c>a * b</c> turns by <c>b</c> first. The default is all zero, not the identity.</summary>
 [JsonConverter(typeof(FixQuaternionJsonConverter))]
 public record struct FixQuaternion
 {

@@ -1,6 +1,6 @@
 namespace Orvane.Physics;
 
-/// <summary>A point on the first of two shapes, the unit normal toward the second, and the gap along it (negative inside).</summary>
+/// <summary>A point on the first of two shapes, the unit normal toward the second, and the signed gap along it.</summary>
 internal readonly struct ContactPoint(in FixVector3 onA, in FixVector3 normal, Fix64 separation)
 {
     public readonly FixVector3 OnA = onA;

@@ -85,8 +85,10 @@ internal sealed class ConvexDistance
             _corners.Add(corner);
         }
 
-        var top = _corners[3].Point - _corners[0].Point;
-        if (FixVector3.Dot(FixVector3.UnitCross(_corners[1].Point - _corners[0].Point, _corners[2].Point - _corners[0].Point), top) > 0)
+        // Wound so that every side faces outward.
+        var origin = _corners[0].Point;
+        var floor = FixVector3.UnitCross(_corners[1].Point - origin, _corners[2].Point - origin);
+        if (FixVector3.Dot(floor, _corners[3].Point - origin) > 0)
             (_corners[0], _corners[1]) = (_corners[1], _corners[0]);
 
         _sides.Clear();

@@ -27,7 +27,7 @@ internal sealed class Face
             _corners[i] = corners[corners.Length > MaxCorners ? i * corners.Length / MaxCorners : i];
     }
 
-    /// <summary>An octagon that stands in for a disc around the y axis, with a corner at its farthest along a direction.</summary>
+    /// <summary>An octagon in place of a disc around the y axis, with a corner at its farthest along a direction.</summary>
     public void SetDisc(Fix64 height, Fix64 radius, in FixVector3 direction)
     {
         // A disc that lies flat keeps its corners still, or they would chase every wobble around the rim.

@@ -93,7 +93,7 @@ internal sealed class NarrowPhase
         var later = _distance.Measure(a, new(b.Shape, b.Pose with { Position = b.Pose.Position + _sweep }), reach);
         return later.Separation > -Graze
             && later.Separation - FixVector3.Dot(later.Normal, _sweep) > -Graze
-            && FixVector3.Dot(later.Normal, nearest.Normal) < SameDirection;
+            && (nearest.Separation > Graze || FixVector3.Dot(later.Normal, nearest.Normal) < SameDirection);
     }
 
     // Takes over if the nearest point is on an edge that a mesh's next triangle hides.

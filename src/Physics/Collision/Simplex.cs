@@ -12,7 +12,7 @@ internal readonly struct Difference(in FixVector3 onA, in FixVector3 onB)
 }
 
 /// <summary>One to four differences, reduced to the fewest that hold their nearest point to the origin.</summary>
-/// <remarks>Directions come from unit normals, never from the nearest point, so they stay exact as the distance vanishes.</remarks>
+/// <remarks>Directions come from unit normals, not from the nearest point, to stay exact as the distance vanishes.</remarks>
 internal struct Simplex
 {
     public InlineArray4<Difference> Corners;

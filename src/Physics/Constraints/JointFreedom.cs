@@ -106,10 +106,11 @@ public sealed class JointFreedom
     private void HoldStop(Motion a, Motion b, ref Fix64 total, int sign, Fix64 room, in Softness softness, Substep substep)
     {
         var speed = sign * _row.Speed(a, b);
+        var spring = room > 0 ? Softness.Rigid : softness;
         var excess = speed + room * (room > 0 ? substep.Rate : softness.ErrorRate);
 
         // Checked first, because a distant stop times a great mass could overflow.
-        var impulse = excess > total * _row.InverseMass ? 0 : (room > 0 ? Softness.Rigid : softness).Respond(total, _row.Mass, excess);
+        var impulse = excess > total * _row.InverseMass ? 0 : spring.Respond(total, _row.Mass, excess);
         _row.Apply(a, b, sign * (impulse - total));
         total = impulse;
     }

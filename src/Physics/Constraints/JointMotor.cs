@@ -1,6 +1,6 @@
 namespace Orvane.Physics;
 
-/// <summary>Drives one freedom of a joint. It is off until it is given a goal by one of its two operations, or switched on.</summary>
+/// <summary>Drives one freedom of a joint. It is off until it is told to run or to move, or is switched on.</summary>
 public sealed class JointMotor : MotorSettings
 {
     internal JointMotor()

@@ -11,7 +11,7 @@ public class MotorSettings
     /// <summary>Unlimited by default.</summary>
     public Fix64 MaxForce { get; set => Change(ref field, Require.NotNegative(value)); } = Fix64.MaxValue;
 
-    /// <summary>A servo's force per unit of error. With neither stiffness nor damping, it eases to its goal whatever the mass.</summary>
+    /// <summary>A servo's force per unit of error. With no stiffness or damping, it eases any mass to its goal.</summary>
     public Fix64 Stiffness { get; set => Change(ref field, Require.NotNegative(value)); }
 
     /// <summary>A servo's force per unit of speed.</summary>
@@ -23,7 +23,7 @@ public class MotorSettings
     /// <summary>Whether anything was changed since the last step, which may give sleeping bodies something to do.</summary>
     internal bool IsChanged { get; set; }
 
-    /// <summary>The speed that a servo wants per unit of error, and the speed that the motor gives up per unit of impulse.</summary>
+    /// <summary>The speed that a servo wants per unit of error, and that a motor gives up per unit of impulse.</summary>
     internal (Fix64 ErrorRate, Fix64 Compliance) Tune(Substep substep)
     {
         // The spring is taken at the end of the substep, which is stable at any stiffness.

@@ -3,7 +3,7 @@ namespace Orvane.Physics;
 /// <summary>Two crossed hinges at one anchor: the bodies may swing any way, but pass on any twist about their shafts.</summary>
 public sealed class UniversalJoint : Joint
 {
-    /// <summary>Each body carries one axis; the second is squared up to the first. A null first body stands for the world.</summary>
+    /// <summary>Each body carries one axis; the second is squared up to the first. A null first body is the world.</summary>
     public UniversalJoint(Body? a, Body b, FixVector3 anchor, FixVector3 axisA, FixVector3 axisB)
         : base(a, b, anchor, Require.Direction(axisA), SquaredUp(axisA, axisB))
     {

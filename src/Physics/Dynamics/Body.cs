@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Orvane.Physics;
 
 /// <summary>A rigid body. Whatever is set on it takes effect at once, and wakes it and what it touches.</summary>
@@ -141,11 +143,12 @@ public sealed class Body : IWorldObject
     /// <summary>Whether this dynamic body has come to rest, and costs nothing until it is disturbed.</summary>
     public bool IsAsleep => _kind == BodyKind.Dynamic && !Motion.IsMoving;
 
-    /// <summary>Whether the body has gone beyond <see cref="PhysicsWorld.Extent"/>, where it waits to be given a position.</summary>
+    /// <summary>Whether the body has gone beyond <see cref="PhysicsWorld.Extent"/>, and waits for a new position.</summary>
     public bool IsOutOfBounds { get; private set; }
 
     /// <summary>What the body touched, or overlapped as or in a trigger, in the last step.</summary>
-    public IEnumerable<ContactReport> Contacts => Pairs.Where(pair => pair.IsTouching).Select(pair => pair.ReportTo(this)).ToArray();
+    public IEnumerable<ContactReport> Contacts =>
+        Pairs.Where(pair => pair.IsTouching).Select(pair => pair.ReportTo(this)).ToArray();
 
     /// <summary>The shape that really collides.</summary>
     internal Shape Collider { get; private set; }
@@ -235,7 +238,7 @@ public sealed class Body : IWorldObject
             joint.WakeBodies();
     }
 
-    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(_shape), nameof(Collider))]
+    [MemberNotNull(nameof(_shape), nameof(Collider))]
     private void Reshape(Shape shape, BodyKind kind, Fix64 mass)
     {
         ArgumentNullException.ThrowIfNull(shape);
@@ -278,6 +281,8 @@ public sealed class Body : IWorldObject
 
     private void Change<T>(ref T setting, T value)
     {
+        if (EqualityComparer<T>.Default.Equals(setting, value))
+            return;
         setting = value;
         Disturb();
     }

@@ -44,7 +44,7 @@ internal sealed class Contact
     /// <summary>Readies a new or recycled contact, with no impulses to carry over.</summary>
     public void Reset(Motion a, Motion b) => (_patch, _impulses, Delivered) = (new(a, b), default, 0);
 
-    /// <summary>Takes over new points. Each old impulse passes to the nearest of them, so the load is carried without a jolt.</summary>
+    /// <summary>Takes over new points. Each old impulse passes to the nearest of them, so the load feels no jolt.</summary>
     public void Update(in Manifold manifold, in PhysicsMaterial material)
     {
         var (oldPlaces, old, oldCount) = (_places, _impulses.Totals, Count);
@@ -76,7 +76,7 @@ internal sealed class Contact
     public void WarmStart() => _patch.Apply(_impulses.Totals);
 
     /// <summary>Solves before the bodies move, pushing them out of any overlap.</summary>
-    public void Solve(Substep substep) => Solve(substep.Spring, substep.Rate, default);
+    public void Solve(Substep substep) => Solve(substep.Spring, substep.Rate, default, looksAhead: true);
 
     /// <summary>Solves after the bodies have moved, taking back the speed that only served to push them out.</summary>
     public void Relax(Substep substep)
@@ -85,7 +85,7 @@ internal sealed class Contact
         _patch.Measure(_patch.A.Shift, _patch.B.Shift, ref shifts);
         for (var i = 0; i < Count; i++)
             _gaps[i] += shifts[i];
-        Solve(Softness.Rigid, substep.Rate, default);
+        Solve(Softness.Rigid, substep.Rate, default, looksAhead: false);
         Delivered += _impulses.Totals.AlongNormal;
     }
 
@@ -105,14 +105,14 @@ internal sealed class Contact
         if (!isStruck)
             return;
         Delivered -= _impulses.Totals.AlongNormal;
-        Solve(Softness.Rigid, substep.Rate, rebounds);
+        Solve(Softness.Rigid, substep.Rate, rebounds, looksAhead: false);
         Delivered += _impulses.Totals.AlongNormal;
 
         // A blow is no guess at the next substep's load.
         _impulses.Totals = default;
     }
 
-    private void Solve(in Softness softness, Fix64 substepRate, in InlineArray4<Fix64> rebounds)
+    private void Solve(in Softness softness, Fix64 substepRate, in InlineArray4<Fix64> rebounds, bool looksAhead)
     {
         Rows speeds = default, changes = default;
         var firmness = default(InlineArray4<Fix64>);
@@ -121,7 +121,10 @@ internal sealed class Contact
         {
             var isApart = _gaps[i].Raw > 0;
             speeds[i] += Fix64.Max(_gaps[i] * (isApart ? substepRate : softness.ErrorRate), -MaxPushOutSpeed) - rebounds[i];
-            firmness[i] = isApart ? Fix64.One : softness.Firmness;
+
+            // Braking for a gap that the next substep will close would rob that substep's bounce of its speed.
+            var waits = isApart && !looksAhead && _impulses.Totals[i].Raw == 0;
+            firmness[i] = waits ? default : isApart ? Fix64.One : softness.Firmness;
         }
 
         _impulses.Solve(speeds, firmness, ref changes);

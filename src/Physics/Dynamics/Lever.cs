@@ -1,6 +1,6 @@
 namespace Orvane.Physics;
 
-/// <summary>The angular half of a constraint row: the torque of a unit impulse on each body, and the spin that it causes.</summary>
+/// <summary>The angular half of a constraint row: the torque of a unit impulse on each body, and the spin it gives.</summary>
 /// <remarks>A row pushes the second body along its direction, and the first the other way.</remarks>
 internal struct Lever
 {
@@ -23,7 +23,8 @@ internal struct Lever
 
     /// <summary>What the bodies' turning adds along the row.</summary>
     [MethodImpl(AggressiveInlining)]
-    public readonly Fix64 Measure(in Twist a, in Twist b) => FixVector3.Dot(TorqueB, b.Angular) - FixVector3.Dot(TorqueA, a.Angular);
+    public readonly Fix64 Measure(in Twist a, in Twist b) =>
+        FixVector3.Dot(TorqueB, b.Angular) - FixVector3.Dot(TorqueA, a.Angular);
 
     /// <summary>The speed that a unit impulse on another lever adds along this one.</summary>
     public readonly Fix64 Coupling(in Lever other) => FixVector3.Dot(TorqueA, other.SpinA) + FixVector3.Dot(TorqueB, other.SpinB);

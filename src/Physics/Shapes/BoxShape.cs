@@ -13,7 +13,8 @@ public sealed class BoxShape : ConvexShape
         BoundingRadius = HalfSize.Length();
 
         var squares = Size * Size / 12;
-        Distribution = new(default, FixMatrix3.Diagonal(new(squares.Y + squares.Z, squares.X + squares.Z, squares.X + squares.Y)));
+        var moments = new FixVector3(squares.Y + squares.Z, squares.X + squares.Z, squares.X + squares.Y);
+        Distribution = new(default, FixMatrix3.Diagonal(moments));
     }
 
     public BoxShape(FixVector3 size) : this(size.X, size.Y, size.Z)

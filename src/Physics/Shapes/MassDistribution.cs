@@ -38,5 +38,6 @@ internal readonly record struct MassDistribution(FixVector3 Center, FixMatrix3 I
     public MassDistribution At(in Pose pose) => new(pose.ToWorld(Center), Inertia.RotatedBy(pose.Rotation));
 
     private static FixMatrix3 OfPointMass(in FixVector3 offset) =>
-        FixMatrix3.Diagonal(new(offset.LengthSquared())) - new FixMatrix3(offset * offset.X, offset * offset.Y, offset * offset.Z);
+        FixMatrix3.Diagonal(new(offset.LengthSquared()))
+        - new FixMatrix3(offset * offset.X, offset * offset.Y, offset * offset.Z);
 }

@@ -1,6 +1,6 @@
 namespace Orvane.Physics;
 
-/// <summary>A surface of triangles, solid from both sides and hollow inside. On a dynamic body it acts as its convex hull.</summary>
+/// <summary>A surface of triangles, two-sided and hollow. On a dynamic body it acts as its convex hull.</summary>
 public sealed class MeshShape : CompositeShape
 {
     /// <summary>Takes three indices for each triangle. Triangles without area are left out.</summary>
@@ -12,7 +12,7 @@ public sealed class MeshShape : CompositeShape
         ArgumentNullException.ThrowIfNull(vertices);
         ArgumentNullException.ThrowIfNull(indices);
         if (indices.Count % 3 != 0)
-            throw new ArgumentException($"A mesh takes three indices for each triangle, not {indices.Count} in all.", nameof(indices));
+            throw new ArgumentException($"A mesh takes three indices a triangle, but has {indices.Count}.", nameof(indices));
 
         var triangles = indices.Select(Vertex)
             .Chunk(3)

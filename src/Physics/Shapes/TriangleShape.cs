@@ -1,6 +1,6 @@
 namespace Orvane.Physics;
 
-/// <summary>A triangle that is solid from both sides. On a dynamic body it is 0.02 thick, so that it can lie on another.</summary>
+/// <summary>A two-sided triangle. On a dynamic body it is 0.02 thick, so that it can lie on another.</summary>
 public sealed class TriangleShape : ConvexShape
 {
     // Rays may miss an edge by this much, so that none slips between two triangles of a mesh.

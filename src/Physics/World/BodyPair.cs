@@ -13,8 +13,11 @@ internal sealed class BodyPair
     public static readonly Fix64 TouchingGap = 0.005m;
 
     private static readonly Fix64 DiscreteLookAhead = 0.11m;
-    private static readonly Fix64 NoticeableDrift = 0.001m;
     private static readonly Fix64 SameContact = 0.9m;
+
+    // How far bodies in contact may shift before they are measured again: as a step begins, and in the course of one.
+    private static readonly Fix64 FineDrift = 0.001m;
+    private static readonly Fix64 CoarseDrift = 0.008m;
 
     public readonly List<Contact> Contacts = new(1);
 
@@ -112,8 +115,16 @@ internal sealed class BodyPair
         var ahead = (_b.Sweep - _a.Sweep).LengthBound() + _a.SpinSweep + _b.SpinSweep;
         if (!_isContinuous)
             ahead = Fix64.Min(ahead, DiscreteLookAhead);
-        if (_isStale || drift + ahead >= _clearance || (_hasPoints && drift > (isFirstSubstep ? NoticeableDrift : Margin)))
+        var wasStale = _isStale;
+        if (wasStale || drift + ahead >= _clearance || (_hasPoints && drift > (isFirstSubstep ? FineDrift : CoarseDrift)))
             Measure(world, Margin + ahead);
+
+        // Something that does not move, such as a wall, may have been put where a body sleeps.
+        if (wasStale && IsPressing && !IsMoving)
+        {
+            A.Wake();
+            B.Wake();
+        }
     }
 
     public void ReleaseContacts(Stack<Contact> pool, int keep = 0)
@@ -195,6 +206,10 @@ internal sealed class BodyPair
 
             (Contacts[used], Contacts[match]) = (Contacts[match], Contacts[used]);
             Contacts[used].Update(manifold, material);
+
+            // A contact found ahead of time is looked at once more before it bites: it may turn out to be a near miss.
+            if (Contacts[used].LeastGap is var gap && gap > FineDrift)
+                _clearance = Fix64.Min(_clearance, gap);
         }
 
         ReleaseContacts(pool, keep: used);

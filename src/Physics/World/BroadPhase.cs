@@ -66,7 +66,8 @@ internal sealed class BroadPhase(ContactReporter reporter)
         _refiled.Clear();
     }
 
-    private static FixBounds Needs(Body body) => body.Bounds.Grown(BodyPair.Margin / 2 + body.Motion.SpinSweep).Swept(body.Motion.Sweep);
+    private static FixBounds Needs(Body body) =>
+        body.Bounds.Grown(BodyPair.Margin / 2 + body.Motion.SpinSweep).Swept(body.Motion.Sweep);
 
     private void File(Body body, in FixBounds needed)
     {

@@ -52,7 +52,7 @@ public sealed class PhysicsWorld
         }
     } = new();
 
-    /// <summary>The moment of the last step, from 0 to 1, that the bodies' interpolated states show; its end by default.</summary>
+    /// <summary>The moment of the last step, from 0 to 1, that interpolated states show; its end by default.</summary>
     public Fix64 InterpolationFraction { get; set => field = Fix64.Clamp(value, 0, 1); } = 1;
 
     /// <summary>Adds an object and returns it. One that is already in a world is refused.</summary>
@@ -124,16 +124,18 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>Finds the first body, triggers included, that a ray meets within a distance.</summary>
-    public bool RayCast(FixRay ray, Fix64 maximumLength, out RayCastResult result) => RayCast(ray, maximumLength, null, out result);
+    public bool RayCast(FixRay ray, Fix64 maximumLength, out RayCastResult result) =>
+        RayCast(ray, maximumLength, null, out result);
 
-    /// <summary>Finds the first body that a ray meets among those that a filter accepts. The filter must not change the world.</summary>
+    /// <summary>Finds the first body that a ray meets and a filter accepts. The filter must not change the world.</summary>
     public bool RayCast(FixRay ray, Fix64 maximumLength, Func<Body, bool>? filter, out RayCastResult result) =>
         new RayQuery(filter, null).Run(BroadPhase.Tree, ray, maximumLength, out result);
 
     /// <summary>Appends one hit for each body that a ray meets, nearest first; false if there is none.</summary>
-    public bool RayCastAll(FixRay ray, Fix64 maximumLength, List<RayCastResult> results) => RayCastAll(ray, maximumLength, null, results);
+    public bool RayCastAll(FixRay ray, Fix64 maximumLength, List<RayCastResult> results) =>
+        RayCastAll(ray, maximumLength, null, results);
 
-    /// <summary>Appends one hit for each body that a ray meets and a filter accepts, nearest first; false if there is none.</summary>
+    /// <summary>Appends one hit for each body that a ray meets and a filter accepts, nearest first.</summary>
     public bool RayCastAll(FixRay ray, Fix64 maximumLength, Func<Body, bool>? filter, List<RayCastResult> results)
     {
         ArgumentNullException.ThrowIfNull(results);

@@ -1,6 +1,6 @@
 namespace Orvane.Physics;
 
-/// <summary>Moves a world through its substeps. Many short ones, each solved once, hold a stack far better than one solved often.</summary>
+/// <summary>Moves a world through its substeps. Many short ones hold a stack far better than a long one solved often.</summary>
 internal sealed class Solver(PhysicsWorld world)
 {
     // What takes part in the present substep.

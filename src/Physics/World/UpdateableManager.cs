@@ -10,7 +10,7 @@ public sealed class UpdateableManager
 
     internal UpdateableManager(Action<IWorldUpdateable, Fix64> update) => _update = update;
 
-    /// <summary>Moves an object to the end of the group that its <see cref="IWorldUpdateable.IsUpdatedSequentially"/> names.</summary>
+    /// <summary>Moves an object to the end of the group, sequential or not, that it now belongs to.</summary>
     public void SequentialUpdatingChanged(IWorldUpdateable updateable)
     {
         if (_sequential.Remove(updateable) || _others.Remove(updateable))
@@ -42,5 +42,6 @@ public sealed class UpdateableManager
         }
     }
 
-    private List<IWorldUpdateable> GroupOf(IWorldUpdateable updateable) => updateable.IsUpdatedSequentially ? _sequential : _others;
+    private List<IWorldUpdateable> GroupOf(IWorldUpdateable updateable) =>
+        updateable.IsUpdatedSequentially ? _sequential : _others;
 }
