@@ -1,0 +1,79 @@
+namespace Playground;
+
+/// <summary>Runs and jumps as the tick's command says.</summary>
+[SystemType(typeof(RunnerSystem))]
+public sealed class RunnerComponent : ActorComponent
+{
+    public static readonly Fix64 Radius = 0.45m;
+    public static readonly Fix64 HalfHeight = 0.65m;
+
+    /// <summary>What it stands on; null in the air.</summary>
+    public Body? Ground;
+
+    /// <summary>The ticks for which the last ground still allows a jump.</summary>
+    public int FootingLeft;
+
+    /// <summary>The ticks for which a press of the key still asks for one.</summary>
+    public int WishLeft;
+}
+
+public static class RunnerSystem
+{
+    // A jump that comes a little too late or too early still counts.
+    private const int GraceTicks = 4;
+
+    // The speed that it can gain in a tick. An obstacle gives it more than that, and so throws it.
+    private static readonly Fix64 GroundGrip = 1.5m;
+    private static readonly Fix64 AirGrip = 0.6m;
+
+    private static readonly Fix64 FootReach = RunnerComponent.HalfHeight + 0.15m;
+    private static readonly FixVector3[] Toes = [default, new(0.3m, 0, 0), new(-0.3m, 0, 0), new(0, 0, 0.3m), new(0, 0, -0.3m)];
+
+    public sealed class Add : OnAddSystem<RunnerComponent>
+    {
+        // Components are pooled, so this one may have been used before.
+        protected override void OnAdd(RunnerComponent runner) => (runner.Ground, runner.FootingLeft, runner.WishLeft) = (null, 0, 0);
+    }
+
+    public sealed class Update : OnUpdateSystem<RunnerComponent>
+    {
+        protected override void OnUpdate(RunnerComponent runner)
+        {
+            runner.Ground = FindGround(runner);
+            Run(runner, runner.Course.Level.LevelRulesData);
+            Jump(runner, runner.Course.Level.LevelRulesData);
+        }
+    }
+
+    private static Body? FindGround(RunnerComponent runner)
+    {
+        foreach (var toe in Toes)
+        {
+            var down = new FixRay(runner.Body.Position + toe, -FixVector3.UnitY);
+            if (runner.Course.Simulation.RayCast(down, FootReach, CanCarry, out var hit))
+                return hit.Body;
+        }
+        return null;
+    }
+
+    private static bool CanCarry(Body body) => !body.IsTrigger && Actor.Of(body).GetComponent<RunnerComponent>() == null;
+
+    private static void Run(RunnerComponent runner, LevelRulesData rules)
+    {
+        var (speed, grip) = runner.Ground != null ? (rules.PlayerMoveSpeed, GroundGrip) : (rules.PlayerAirSpeed, AirGrip);
+        var lacking = runner.Course.Command.Move.ClampLength(1) * speed - runner.Body.LinearVelocity;
+        runner.Body.LinearVelocity += (lacking with { Y = 0 }).ClampLength(grip);
+    }
+
+    private static void Jump(RunnerComponent runner, LevelRulesData rules)
+    {
+        runner.FootingLeft = runner.Ground != null ? GraceTicks : runner.FootingLeft - 1;
+        runner.WishLeft = runner.Course.Command.Jumps ? GraceTicks : runner.WishLeft - 1;
+        if (runner.FootingLeft <= 0 || runner.WishLeft <= 0)
+            return;
+
+        runner.FootingLeft = runner.WishLeft = 0;
+        runner.Body.LinearVelocity = runner.Body.LinearVelocity with { Y = rules.PlayerJumpSpeed };
+        Notices.Send(Notices.Jumped, runner.Course);
+    }
+}
