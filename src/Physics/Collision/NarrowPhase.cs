@@ -43,11 +43,31 @@ internal sealed class NarrowPhase
             _piecesB.Clear();
             b.CollectPieces(poseB, pieceA.Shape, pieceA.Pose, reach, _piecesB);
             foreach (ref readonly var pieceB in CollectionsMarshal.AsSpan(_piecesB))
-                CollidePieces(pieceA, pieceB, reach);
+            {
+                if (!IsClearOfPlane(pieceA, pieceB, reach) && !IsClearOfPlane(pieceB, pieceA, reach))
+                    CollidePieces(pieceA, pieceB, reach);
+            }
         }
 
         return reach;
     }
+
+    // The box around a sloping triangle is mostly air, so this one look rules out many of those that the tree finds.
+    private static bool IsClearOfPlane(in Piece piece, in Piece other, Fix64 reach)
+    {
+        if (piece.Shape is not TriangleShape triangle)
+            return false;
+
+        var facing = piece.Pose.Rotation * Facing(triangle, piece, other);
+        var height = FixVector3.Dot(other.Support(-facing) - piece.Pose.ToWorld(triangle.Corners[0]), facing);
+        return height - triangle.Padding - other.Shape.Padding > reach;
+    }
+
+    // The triangle's normal, in its own frame, on the side where the other piece is.
+    private static FixVector3 Facing(TriangleShape triangle, in Piece piece, in Piece other) =>
+        FixVector3.Dot(piece.Pose.ToLocal(other.Center) - triangle.Corners[0], triangle.Normal) >= 0
+            ? triangle.Normal
+            : -triangle.Normal;
 
     // Returns a lower bound of the gap.
     private Fix64 CollidePieces(in Piece a, in Piece b, Fix64 reach)
@@ -117,8 +137,7 @@ internal sealed class NarrowPhase
         if (piece.Shape is not TriangleShape triangle)
             return TriangleShape.Verdict.Keep;
 
-        var isInFront = FixVector3.Dot(piece.Pose.ToLocal(other.Center) - triangle.Corners[0], triangle.Normal) >= 0;
-        var facing = isInFront ? triangle.Normal : -triangle.Normal;
+        var facing = Facing(triangle, piece, other);
         faceNormal = piece.Pose.Rotation * facing;
         return triangle.Judge(piece.Pose.Rotation.TransposedTimes(normal), facing);
     }
