@@ -5,6 +5,9 @@ public sealed class AtomicFile : IDisposable
 {
     private const string DraftSuffix = ".part";
 
+    /// <summary>A writer locks its draft, but not in the moments when it creates it and renames it.</summary>
+    private static readonly TimeSpan DraftGrace = TimeSpan.FromMinutes(1);
+
     private readonly string _path;
 
     /// <summary>Starts a draft of the file at <paramref name="path"/>, creating its folder if need be.</summary>
@@ -28,6 +31,18 @@ public sealed class AtomicFile : IDisposable
         file.Commit();
     }
 
+    /// <summary>Deletes the drafts that killed processes left in and below a folder. Those being written are safe.</summary>
+    public static void SweepDrafts(string folder)
+    {
+        var options = new EnumerationOptions { RecurseSubdirectories = true, AttributesToSkip = FileAttributes.ReparsePoint };
+        foreach (var file in Directory.Exists(folder) ? new DirectoryInfo(folder).GetFiles($"*{DraftSuffix}", options) : [])
+        {
+            var isDraft = file.Name.Split('.') is [.., _, var id, _] && Guid.TryParseExact(id, "N", out _);
+            if (isDraft && Time.UtcNow - file.LastWriteTimeUtc > DraftGrace)
+                DeleteUnlessOpen(file.FullName);
+        }
+    }
+
     /// <summary>Puts the draft in the file's place.</summary>
     public void Commit()
     {
@@ -46,6 +61,19 @@ public sealed class AtomicFile : IDisposable
         finally
         {
             File.Delete(Stream.Name);
+        }
+    }
+
+    private static void DeleteUnlessOpen(string path)
+    {
+        try
+        {
+            File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.None).Dispose();
+            File.Delete(path);
+        }
+        catch (Exception fault) when (fault.IsStorageFault())
+        {
+            // Its writer lives, or the folder cannot be written: it is left for a later sweep.
         }
     }
 }

@@ -17,6 +17,7 @@ internal static class GamePlayer
 
         Settings.Supply();
         Apply(options);
+        AtomicFile.SweepDrafts(Application.DataPath);
         using var localBucket = ConnectBucket(options);
         using var window = options.IsHeadless ? null : OpenWindow(options);
         using var audio = options.IsHeadless ? null : SdlAudioOutput.TryOpen();
