@@ -54,7 +54,7 @@ internal sealed class Playhead
     {
         using var scratch = Scratch<(double At, ClipEvent Event)>.Borrow();
         var due = scratch.List;
-        var lastPass = Loops ? (long)Passes : 0;
+        var lastPass = Loops ? (long)Math.Min(Passes, long.MaxValue / 2) : 0;
         for (var pass = Loops ? Math.Max((long)from, lastPass - MostPassesPerStep) : 0; pass <= lastPass; pass++)
         {
             foreach (var call in clip.Events)

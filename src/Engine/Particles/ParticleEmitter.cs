@@ -31,8 +31,8 @@ public sealed class ParticleEmitter : TimedBehaviour
     /// <summary>Particles at the start of each round.</summary>
     public int Burst { get; set; }
 
-    /// <summary>While this many are alive, no more are thrown.</summary>
-    public int Capacity { get; set; } = 1000;
+    /// <summary>While this many are alive, no more are thrown. At most 100,000.</summary>
+    public int Capacity { get; set => field = Math.Clamp(value, 0, 100_000); } = 1000;
 
     /// <summary>The seconds that a particle lives.</summary>
     public float Lifetime { get; set; } = 1;
@@ -106,7 +106,7 @@ public sealed class ParticleEmitter : TimedBehaviour
         var span = Loops ? seconds : (float)Math.Min(seconds, left);
         _emittingFor += seconds;
 
-        for (var i = 0; _isBurstDue && i < Burst && _particles.Count < Capacity; i++)
+        for (var i = 0; _isBurstDue && i < Math.Min(Burst, Capacity) && _particles.Count < Capacity; i++)
             Throw(age: 0);
         _isBurstDue = false;
 

@@ -23,7 +23,7 @@ public sealed class AnimationFileTests : EngineTest
 
     [Theory]
     [InlineData("asset", """ "tracks": [ { "alpha": [ { "time": 1 }, { "time": 0.5 } ] } ] """, "do not run forwards")]
-    [InlineData("asset", """ "tracks": [ { "scale": null } ] """, "is null")]
+    [InlineData("asset", """ "tracks": [ null ] """, "is null")]
     [InlineData("asset", """ "length": -1 """, "length")]
     [InlineData("asset", """ "events": [ { "time": 1 } ] """, "needs a method")]
     [InlineData("controller", """ "states": [ { "name": "A" }, { "name": "A" } ] """, "two states")]

@@ -84,6 +84,7 @@ public sealed class AssetFileTests : EngineTest
     [InlineData("\"atCreation\": null", "atCreation: Specimen has no member")]
     [InlineData("\"count\": 1.5", "count: 1.5 does not fit")]
     [InlineData("\"count\": null", "count: a Int32 cannot be null")]
+    [InlineData("\"parts\": null", "parts: this member cannot be null")]
     [InlineData("\"offset\": [1, 2]", "offset: expected an array of 3 numbers")]
     [InlineData("\"offset\": [1, 2, 1e99]", "offset[2]: 1e99 does not fit")]
     [InlineData("\"tint\": \"#12\"", "tint: \"#12\" is not a colour")]
@@ -136,20 +137,14 @@ public sealed class AssetFileTests : EngineTest
     [Fact]
     public void A_mutated_template_loads_or_gives_an_error_that_names_it()
     {
-        var random = new Random(1);
-        var refused = 0;
-        for (var i = 0; i < 1000; i++)
+        var count = 0;
+        Mutations.Feed(Encoding.UTF8.GetBytes(Panel), bytes =>
         {
-            var bytes = Encoding.UTF8.GetBytes(Panel);
-            bytes[random.Next(bytes.Length)] = i % 4 == 0 ? (byte)random.Next(256) : bytes[random.Next(bytes.Length)];
-            Package.Write($"{i}.prefab", bytes);
-            if (Record.Exception(() => EngineObject.Instantiate(Assets.LoadNow<SceneObject>($"{i}.prefab"))) is not { } error)
-                continue;
-
-            Assert.StartsWith($"{i}.prefab, line ", Assert.IsType<AssetException>(error).Message);
-            refused++;
-        }
-        Assert.InRange(refused, 500, 999);
+            var address = $"{count++}.prefab";
+            Package.Write(address, bytes);
+            return Mutations.Passes<AssetException>(
+                () => EngineObject.Instantiate(Assets.LoadNow<SceneObject>(address)), $"^{address}, line ");
+        });
     }
 
     private SceneObject Template(string json)

@@ -36,22 +36,11 @@ public sealed class AudioClipTests : EngineTest
             Assert.Contains("\"beep\"", Assert.Throws<InvalidDataException>(() => AudioClip.Decode("beep", file)).Message));
     }
 
-    [Fact]
-    public void A_mutated_file_decodes_or_is_refused_within_modest_memory()
-    {
-        var random = new Random(7);
-        foreach (var original in new[] { TestSounds.ToneWav(0.01f), TestSounds.ToneMp3()[..800] })
-        {
-            for (var round = 0; round < 300; round++)
-            {
-                var file = original[..(original.Length - (round % 3 == 0 ? random.Next(100) : 0))];
-                for (var i = 0; i < 4; i++)
-                    file[random.Next(round % 2 == 0 ? 56 : file.Length)] = (byte)random.Next(256);
-
-                var before = GC.GetAllocatedBytesForCurrentThread();
-                Assert.True(Record.Exception(() => AudioClip.Decode("mutant", file)) is null or InvalidDataException);
-                Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 4 << 20);
-            }
-        }
-    }
+    [Theory]
+    [InlineData("WAV")]
+    [InlineData("MP3")]
+    public void A_mutated_file_decodes_or_is_refused_by_name(string format) => Mutations.Feed(
+        format == "WAV" ? TestSounds.ToneWav(0.01f) : TestSounds.ToneMp3()[..1200],
+        file => Mutations.Passes<InvalidDataException>(() => AudioClip.Decode("beep", file), "\"beep\""),
+        rounds: 400);
 }

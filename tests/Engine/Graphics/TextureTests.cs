@@ -49,6 +49,15 @@ public sealed class TextureTests : EngineTest
             $"\"Logo\".*{bad.Fault}", Assert.Throws<InvalidDataException>(() => Texture2D.Decode(bad.File, "Logo")).Message));
     }
 
+    [Theory]
+    [InlineData(SKEncodedImageFormat.Png)]
+    [InlineData(SKEncodedImageFormat.Jpeg)]
+    public void A_mutated_picture_decodes_or_is_refused_by_name(SKEncodedImageFormat format) => Mutations.Feed(
+        RedOverBlue(format),
+        file => Mutations.Passes<InvalidDataException>(
+            () => Texture2D.Decode(format == SKEncodedImageFormat.Png ? WithTrueChecksums(file) : file, "Logo"), "\"Logo\""),
+        memoryLimit: 8 << 20);
+
     [Fact]
     public void With_no_window_a_blit_still_scales_a_picture_that_can_be_read_back()
     {
@@ -77,6 +86,22 @@ public sealed class TextureTests : EngineTest
         RenderTexture.Return(second);
         StepSeconds(2);
         Assert.Equal((true, false), (first.IsAlive(), second.IsAlive()));
+    }
+
+    /// <summary>Damage to a PNG file would otherwise never get past the checksum of its chunk.</summary>
+    private static byte[] WithTrueChecksums(byte[] png)
+    {
+        byte[] mended = [.. png];
+        var rest = mended.AsSpan(Math.Min(8, png.Length));
+        while (BinaryPrimitives.TryReadInt32BigEndian(rest, out var length) && length >= 0 && length <= rest.Length - 12)
+        {
+            var crc = uint.MaxValue;
+            foreach (var next in rest.Slice(4, 4 + length))
+                crc = Enumerable.Range(0, 8).Aggregate(crc ^ next, (sum, _) => (sum >> 1) ^ ((sum & 1) * 0xEDB88320));
+            BinaryPrimitives.WriteUInt32BigEndian(rest[(8 + length)..], ~crc);
+            rest = rest[(12 + length)..];
+        }
+        return mended;
     }
 
     private static byte[] RedOverBlue(SKEncodedImageFormat format)

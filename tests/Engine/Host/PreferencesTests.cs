@@ -45,6 +45,22 @@ public sealed class PreferencesTests : EngineTest
     }
 
     [Fact]
+    public void A_mutated_file_is_read_or_set_aside_as_it_is() => Mutations.Feed(
+        [.. """{ "ints": { "level": "7" }, "floats": { "volume": "0.5" }, "strings": { "name": "\u73A9家" } }"""u8],
+        bytes =>
+        {
+            Restart();
+            Data.Write("preferences.json", bytes);
+            Preferences.GetInt("level");
+
+            var file = Assert.Single(Directory.GetFiles(Data.Root));
+            Assert.Equal(bytes, File.ReadAllBytes(file));
+            File.Delete(file);
+            return file.EndsWith(".json");
+        },
+        rounds: 500);
+
+    [Fact]
     public void A_folder_that_cannot_be_written_costs_one_error_line_and_the_values_last_for_the_run()
     {
         Application.DataPath = Data.Write("a file", "");

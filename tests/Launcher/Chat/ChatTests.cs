@@ -62,6 +62,31 @@ public sealed class ChatTests : LauncherTest
         Assert.Empty(heard);
     }
 
+    [Fact]
+    public void A_mutated_answer_is_relayed_to_its_end_or_is_logged()
+    {
+        const string events = "data: {\"content\":\"\\u4f60好\"}\r\n\ndata: [DONE]\n";
+        var size = Encoding.UTF8.GetByteCount(events);
+        var wire = $"HTTP/1.1 200 OK\r\nTransfer-Encoding: chunked\r\n\r\n{size:X}\r\n{events}\r\n0\r\n\r\n";
+        var heard = SetUp();
+        var logged = 0;
+        Log.Written += _ => logged++;
+
+        Mutations.Feed(Encoding.UTF8.GetBytes(wire), rounds: 200, memoryLimit: 4 << 20, accepts: bytes =>
+        {
+            heard.Clear();
+            logged = 0;
+            Server.Route(Endpoint, exchange => exchange.Send(bytes));
+            Task.Run(() => BaseGameUtils._HttpClientConnect(0, [], new CancellationTokenSource())).Wait();
+            Step();
+
+            Assert.True(heard is [.., "RECV_END"] || (heard.Count, logged) == (0, 1), "It neither ended nor was refused.");
+            Assert.All(heard.SkipLast(1), line => Assert.StartsWith("RECV_MSG", line, StringComparison.Ordinal));
+            Assert.InRange(TakeErrors().Count, 0, 1);
+            return logged == 0;
+        });
+    }
+
     private List<string> SetUp()
     {
         Deployment.Set(Deployment.ChatAddress, Server.Url);

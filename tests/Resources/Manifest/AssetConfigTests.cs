@@ -59,13 +59,14 @@ public class AssetConfigTests : ResourceTest
     [InlineData(true)]
     [InlineData(false)]
     public void A_damaged_manifest_is_null_and_logged_or_fails_only_as_documented(bool compressed) =>
-        Mutations.Survive(Serialize(_sample, compressed), bytes =>
+        Mutations.Feed(Serialize(_sample, compressed), rounds: 3000, accepts: bytes =>
         {
             var config = DeserializeAssetsConfig(bytes, compressed);
             Assert.Equal(config == null ? 1 : 0, TakeErrors().Count);
 
             var error = Record.Exception(() => AssetConfig.FindUpdateAssets(_sample, config, out _, out _));
             Assert.True(error is null or ArgumentException, $"{error}");
+            return config != null;
         });
 
     [Theory]

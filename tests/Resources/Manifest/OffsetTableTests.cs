@@ -45,10 +45,11 @@ public class OffsetTableTests : EngineTest
 
     [Fact]
     public void A_damaged_table_gives_a_documented_error_or_an_answer() =>
-        Mutations.Survive(Table(("a/b.bundle", (2L << 32) + 4096), ("c", -1), ("d/e", 7)), bytes =>
+        Mutations.Feed(Table(("a/b.bundle", (2L << 32) + 4096), ("c", -1), ("d/e", 7)), rounds: 3000, accepts: bytes =>
         {
             var error = Record.Exception(() => Find(Mapper(Fragments, bytes), "a/b.bundle"));
             Assert.True(error is null or ArgumentException or EndOfStreamException or IndexOutOfRangeException, $"{error}");
+            return error == null;
         });
 
     private static DefaultOffsetMapper Mapper(string[]? fragments, byte[]? table) =>

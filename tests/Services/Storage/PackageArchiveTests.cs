@@ -62,32 +62,18 @@ public sealed class PackageArchiveTests : EngineTest
     public void A_mutated_archive_gives_the_true_bytes_or_none_and_never_a_large_allocation()
     {
         var text = Story[..200];
-        var sound = Zip(("assets/a", text));
-        var refusals = 0;
-        for (var at = 0; at < sound.Length; at++)
+        Mutations.Feed(Zip(("assets/a", text)), bytes =>
         {
-            byte[][] mutants =
-            [
-                sound[..at],
-                [.. sound[..at], (byte)(sound[at] ^ 1), .. sound[(at + 1)..]],
-                [.. sound[..at], 0xF0, 0xFF, 0xFF, 0x7F, .. sound.Skip(at + 4)],
-                [.. sound[..at], 0xFF, 0xFF, 0xFF, 0xFF, .. sound.Skip(at + 4)],
-            ];
-            foreach (var package in mutants.Select(Open))
-            {
-                var before = GC.GetAllocatedBytesForCurrentThread();
-                var (content, size) = (package.ReadAllText("a"), package.GetFileSize("a"));
-                var isListed = List(package, "", true, StatMode.Both).Contains("a");
+            var package = Open(bytes);
+            var (content, size) = (package.ReadAllText("a"), package.GetFileSize("a"));
+            var isListed = List(package, "", true, StatMode.Both).Contains("a");
 
-                Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 1 << 20);
-                Assert.Equal(content == null ? (null, -1) : (text, text.Length), (content, size));
-                var errors = TakeErrors();
-                Assert.All(errors, error => Assert.StartsWith("The package archive", error));
-                Assert.True(content != null || !isListed || errors.Count == 1, $"Damage at {at} went unreported.");
-                refusals += errors.Count;
-            }
-        }
-        Assert.True(refusals > sound.Length);
+            Assert.Equal(content == null ? (null, -1) : (text, text.Length), (content, size));
+            var errors = TakeErrors();
+            Assert.All(errors, error => Assert.StartsWith("The package archive", error));
+            Assert.True(content != null || !isListed || errors.Count == 1, "The damage went unreported.");
+            return errors.Count == 0;
+        });
     }
 
     private static byte[] Zip(params (string Name, string Text)[] files)

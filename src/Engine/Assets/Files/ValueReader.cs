@@ -37,6 +37,10 @@ internal sealed class ValueReader(Transform? owner = null)
         {
             var member = type.Find(entry.Name) ?? throw entry.Error($"{target.GetType().Name} has no member \"{entry.Name}\".");
             var value = Read(entry, member.Type);
+
+            // A reference may be left for code to fill in; a null text or list would only fail later, far from its file.
+            if (value == null && !member.Type.IsAssignableTo(typeof(EngineObject)) && member.ForbidsNull())
+                throw entry.Error("this member cannot be null.");
             entry.Blame(() => member.Set(target, value));
         }
         if (target is IStorageHooks hooks)

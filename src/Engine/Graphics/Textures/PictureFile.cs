@@ -9,6 +9,10 @@ internal static class PictureFile
     // A header of a few bytes can claim any size, and the memory is taken before the first row is read.
     private const int MaxPixels = 4096 * 4096;
 
+    // The tightest that the formats can pack: one-bit pixels deflated 1032 to 1, and one bit for a block of 8 x 8.
+    private const long MostPngPixelsPerByte = 8 * 1032;
+    private const long MostJpegPixelsPerByte = 8 * 64;
+
     public static unsafe Texture2D Decode(ReadOnlySpan<byte> file, string name)
     {
         using var data = SKData.CreateCopy(file);
@@ -19,6 +23,9 @@ internal static class PictureFile
         var (width, height) = (codec.Info.Width, codec.Info.Height);
         if (width > Texture.MaxSide || height > Texture.MaxSide || width * height > MaxPixels)
             throw Bad(name, $"is too large at {width} x {height}: the limit is {Texture.MaxSide} a side and {MaxPixels} pixels");
+        var mostPerByte = codec.EncodedFormat == SKEncodedImageFormat.Png ? MostPngPixelsPerByte : MostJpegPixelsPerByte;
+        if (width * height > file.Length * mostPerByte)
+            throw Bad(name, "is damaged or cut short");
 
         var texture = new Texture2D(width, height) { Name = name, Filter = TextureFilter.Mipmapped };
         fixed (byte* pixels = texture.Bytes)
