@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace Orvane.Engine.Tests;
 
 public sealed class RemoteAssetTests : BucketTest
@@ -79,7 +77,55 @@ public sealed class RemoteAssetTests : BucketTest
 
         Assert.Equal(8, Finished(Assets.Load<Recipe>("Menu/Meal.asset")).Asset!.Sides[0].Servings);
         Assert.Equal(3, FileRequests);
+
+        Restart();
+        Finished(Connect());
         Assert.Equal(2, CachedFiles.Count);
+    }
+
+    [Fact]
+    public void Without_the_server_an_unfinished_update_falls_back_on_what_was_downloaded_before()
+    {
+        Connect();
+        Finished(RemoteAssets.Download(["menu"]));
+        Finished(Assets.Load<TextAsset>("Other.txt"));
+
+        // The new meal arrives, but not its new side; the label grows, and two assets are withdrawn.
+        Source.Write("Menu/Meal.asset.json", """{ "$type": "Recipe", "servings": 3, "sides": ["Menu/Soup.asset"] }""");
+        Source.Write("Menu/Soup.asset", Bread.Replace('9', '1'));
+        File.Delete(Source["Shared/Bread 1.asset"]);
+        File.Delete(Source["Other.txt"]);
+        Publish();
+        Server.Fail(BucketPathOf("Menu/Soup.asset"));
+        Assert.False(Update());
+        Assert.Equal((2, 9), ServingsWithoutServer());
+        Assert.Equal("not wanted", Assets.LoadNow<TextAsset>("Other.txt").Text);
+
+        Assert.False(Update());
+        Assert.Equal((2, 9), ServingsWithoutServer());
+
+        Server.Forget(BucketPathOf("Menu/Soup.asset"));
+        Assert.True(Update());
+        Assert.Equal((3, 1), ServingsWithoutServer());
+
+        Assert.True(Update() && Update());
+        Assert.Equal(3, Directory.GetFiles(Data["asset-cache"]).Length);
+
+        bool Update()
+        {
+            Restart();
+            Connect();
+            return Finished(RemoteAssets.Download(["menu"])).Succeeded;
+        }
+
+        (int Meal, int Side) ServingsWithoutServer()
+        {
+            Restart();
+            RemoteAssets.Connect($"{Server.Url}down");
+            Assert.True(Finished(RemoteAssets.Download(["menu"])).Succeeded);
+            var meal = Assets.LoadNow<Recipe>("Menu/Meal.asset");
+            return (meal.Servings, meal.Sides[0].Servings);
+        }
     }
 
     [Fact]
@@ -139,18 +185,10 @@ public sealed class RemoteAssetTests : BucketTest
     }
 
     [Fact]
-    public void A_mutated_catalog_is_read_or_refused_by_name()
-    {
-        var (random, original) = (new Random(2), File.ReadAllBytes(Published["catalog.json"]));
-        Assert.Contains("\"dependencies\"", Encoding.UTF8.GetString(original));
-        for (var i = 0; i < 2000; i++)
-        {
-            byte[] bytes = [.. original];
-            bytes[random.Next(bytes.Length)] = (byte)random.Next(256);
-            if (Record.Exception(() => Catalog.Parse(bytes)) is { } error)
-                Assert.StartsWith("catalog.json, line ", Assert.IsType<AssetException>(error).Message);
-        }
-    }
+    public void A_mutated_catalog_is_read_or_refused_by_name() => Mutations.Feed(
+        File.ReadAllBytes(Published["catalog.json"]),
+        bytes => Mutations.Passes<AssetException>(() => Catalog.Parse(bytes), "^catalog.json, line "),
+        rounds: 2000);
 
     [Theory]
     [InlineData("labels.json", """{ "menu": ["Mneu"] }""", "labels.json, line 1, menu[0]: there is no asset or folder")]

@@ -70,40 +70,33 @@ internal sealed class Bucket
 
     private void TakeCatalog(WebRequest request)
     {
-        var error = request.Error ?? TryUse(() => request.Bytes);
         CatalogError = null;
-        if (error == null)
-            Store(request.Bytes);
-        else if (TryUse(() => File.ReadAllBytes(DownloadCache.CatalogPath)) == null)
+        if ((request.Error ?? TryAdopt(request.Bytes)) is not { } error)
+            return;
+
+        if (CachedCatalog.Read() is { } cached)
+        {
+            Catalog = cached;
             Log.Warning($"The asset catalog could not be updated, so the cached one serves: {error}");
+        }
         else if (request.StatusCode != NotFound)
+        {
             Log.Warning(CatalogError = $"The asset catalog could not be fetched: {error}");
+        }
     }
 
-    private string? TryUse(Func<byte[]> read)
+    /// <summary>Gives the error, or null. A catalog that cannot be stored is of no use, as its files cannot be either.</summary>
+    private string? TryAdopt(byte[] bytes)
     {
         try
         {
-            Catalog = Catalog.Parse(read());
+            Catalog = Catalog.Parse(bytes);
+            CachedCatalog.Store(Catalog, bytes);
             return null;
         }
         catch (Exception fault) when (fault is AssetException || fault.IsStorageFault())
         {
             return fault.Message;
-        }
-    }
-
-    private void Store(byte[] catalog)
-    {
-        try
-        {
-            if (!File.Exists(DownloadCache.CatalogPath) || !File.ReadAllBytes(DownloadCache.CatalogPath).SequenceEqual(catalog))
-                AtomicFile.Write(DownloadCache.CatalogPath, catalog);
-            DownloadCache.KeepOnly(Catalog.Entries);
-        }
-        catch (Exception fault) when (fault.IsStorageFault())
-        {
-            Log.Error($"The asset catalog could not be kept for the next start: {fault.Message}");
         }
     }
 }

@@ -3,12 +3,7 @@ namespace Orvane.Engine;
 /// <summary>The downloaded assets on disk. A file is named by its MD5 alone, so no entry has a say in where it goes.</summary>
 internal static class DownloadCache
 {
-    /// <summary>A younger draft may belong to another player that is running on the same data folder.</summary>
-    private static readonly TimeSpan DraftLife = TimeSpan.FromHours(1);
-
     public static string Folder => Path.Combine(Application.DataPath, "asset-cache");
-
-    public static string CatalogPath => Path.Combine(Folder, Catalog.FileName);
 
     public static string PathOf(CatalogEntry entry) => Path.Combine(Folder, entry.Md5);
 
@@ -29,17 +24,17 @@ internal static class DownloadCache
         return null;
     }
 
-    /// <summary>Deletes every download but those given, and the drafts that a killed player left behind.</summary>
+    /// <summary>Deletes every download but those given.</summary>
     public static void KeepOnly(IEnumerable<CatalogEntry> entries)
     {
-        var kept = entries.Select(entry => entry.Md5).Append(Catalog.FileName).ToHashSet();
+        var kept = entries.Select(entry => entry.Md5).ToHashSet();
         foreach (var file in Directory.Exists(Folder) ? new DirectoryInfo(Folder).GetFiles() : [])
         {
-            if (!kept.Contains(file.Name) && (Md5.IsWellFormed(file.Name) || Time.UtcNow - file.LastWriteTimeUtc > DraftLife))
+            if (Md5.IsWellFormed(file.Name) && !kept.Contains(file.Name))
                 file.Delete();
         }
     }
 
-    private static bool Holds(CatalogEntry entry) =>
+    public static bool Holds(CatalogEntry entry) =>
         new FileInfo(PathOf(entry)) is { Exists: true } file && file.Length == entry.Size;
 }
