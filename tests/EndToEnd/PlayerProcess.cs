@@ -10,6 +10,7 @@ internal sealed class PlayerProcess : IDisposable
     public const int Terminate = 15;
 
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
+    private static readonly string Executable = Path.Combine(AppContext.BaseDirectory, "orvane");
 
     private readonly Process _process;
     private readonly List<string> _lines = [];
@@ -18,8 +19,13 @@ internal sealed class PlayerProcess : IDisposable
 
     /// <param name="environment">Variables to set; null takes one away. There is no display unless one is given.</param>
     public PlayerProcess(IEnumerable<string> arguments, params (string Name, string? Value)[] environment)
+        : this(Executable, arguments, environment)
     {
-        var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "orvane"), arguments)
+    }
+
+    private PlayerProcess(string program, IEnumerable<string> arguments, (string Name, string? Value)[] environment)
+    {
+        var start = new ProcessStartInfo(program, arguments)
         {
             WorkingDirectory = Path.GetTempPath(),
             RedirectStandardInput = true,
@@ -52,6 +58,11 @@ internal sealed class PlayerProcess : IDisposable
     public string Output => string.Join('\n', Lines);
 
     public TextWriter Input => _process.StandardInput;
+
+    /// <summary>Starts a player that permission bits bind: as root, it gives up the right to pass over them.</summary>
+    public static PlayerProcess Unprivileged(IEnumerable<string> arguments) => Environment.IsPrivilegedProcess
+        ? new PlayerProcess("setpriv", ["--inh-caps=-dac_override", "--bounding-set=-dac_override", Executable, .. arguments], [])
+        : new PlayerProcess(arguments);
 
     /// <summary>Runs the player's publish command, and gives the bucket folder.</summary>
     public static string Publish(string module, string bucket, params string[] options)
