@@ -29,7 +29,7 @@ public static class Rendering
 
     public static void Remove(IGeometrySource source) => Shared.Sources.Remove(source);
 
-    /// <summary>Leaves the last frame on the screen in place of this one. Never two in a row, so it cannot freeze the game.</summary>
+    /// <summary>Leaves the last frame on the screen in place of this one. Never two in a row, so nothing freezes.</summary>
     public static void WithholdFrame()
     {
         if (Shared.WithheldFrame != Time.FrameCount - 1)

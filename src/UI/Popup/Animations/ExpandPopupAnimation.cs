@@ -4,7 +4,7 @@ using Orvane.Kernel;
 
 namespace Orvane.UI;
 
-/// <summary>Scales a popup in and out, and slides it if it has an <see cref="offset"/>. It plays while the game is paused.</summary>
+/// <summary>Scales a popup in and out, and slides it if it has an <see cref="offset"/>. It runs in real time.</summary>
 /// <param name="aniType">A <see cref="PopupAnimationType"/>.</param>
 public class ExpandPopupAnimation(IPopupView popupView, float duration, int aniType)
     : BasePopupAnimation(popupView, aniType, duration)

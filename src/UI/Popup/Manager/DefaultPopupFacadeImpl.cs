@@ -2,7 +2,7 @@ using Orvane.Engine;
 
 namespace Orvane.UI;
 
-/// <summary>The popup manager. A game makes one with its layers and plug-ins, and installs it in <see cref="PopupFacade"/>.</summary>
+/// <summary>The popup manager. A game gives it layers and plug-ins, and installs it in <see cref="PopupFacade"/>.</summary>
 public class DefaultPopupFacadeImpl : IPopupFacade
 {
     // A view at this depth floats over the others without being the top view.
@@ -162,7 +162,8 @@ public class DefaultPopupFacadeImpl : IPopupFacade
         var popups = _stack.BottomUp;
         for (var i = popups.Length - 1; i >= 0; i--)
         {
-            if (popups[i].popupView is { } view && view != except && view.depth != exceptDepth && _transitions.IsAtRest(popups[i]))
+            var popup = popups[i];
+            if (popup.popupView is { } view && view != except && view.depth != exceptDepth && _transitions.IsAtRest(popup))
                 return view;
         }
         return null;

@@ -27,7 +27,7 @@ public interface IPopupFacade
     /// <summary>Brings a tracked popup to the top with a new mode and parameters, without opening it again.</summary>
     void RefreshPopup(IPopupView view, uint popupMode, Dictionary<uint, object?>? paramDic, int popupLayer);
 
-    /// <summary>Closes the popup, at the soonest a frame later; an untracked one raises an <see cref="ArgumentException"/>.</summary>
+    /// <summary>Closes the popup, in a frame or more; an untracked one raises an <see cref="ArgumentException"/>.</summary>
     /// <param name="removeNow">Skips the closing animation.</param>
     void RemovePopup(IPopupView? view, bool removeNow);
 

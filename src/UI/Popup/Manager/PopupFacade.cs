@@ -9,7 +9,8 @@ public class PopupFacade(IPopupFacade popupImpl) : IPopupFacade
     public static PopupFacade? instance => ProcessWide<State>.Value.Instance;
 
     /// <summary>Installs a manager. Mediators that are registered already keep the one they found.</summary>
-    public static void SetPopupImplement(IPopupFacade popupImpl) => ProcessWide<State>.Value.Instance = new PopupFacade(popupImpl);
+    public static void SetPopupImplement(IPopupFacade popupImpl) =>
+        ProcessWide<State>.Value.Instance = new PopupFacade(popupImpl);
 
     public virtual bool HasPopup(IPopupView view, bool includeHiding) => popupImpl.HasPopup(view, includeHiding);
 

@@ -74,7 +74,7 @@ internal sealed class PopupTransitions
         FinishClosing(popup);
     }
 
-    /// <summary>Takes a popup that has left the stack through all of its close, and leaves the other popups as they are.</summary>
+    /// <summary>Takes a popup that has left the stack through all of its close, and leaves the others as they are.</summary>
     public void CloseAtOnce(IPopupView view, PopupParam popup)
     {
         if (!popup.IsLeaving)
@@ -165,7 +165,8 @@ internal sealed class PopupTransitions
         view.AfterExit();
     }
 
-    private BasePopupAnimation? AnimationOf(PopupParam popup) => popup.Has(_animatedMode) ? popup.popupView?.popupAnimation : null;
+    private BasePopupAnimation? AnimationOf(PopupParam popup) =>
+        popup.Has(_animatedMode) ? popup.popupView?.popupAnimation : null;
 
     private bool TryAnimate(PopupParam popup, bool reverse)
     {

@@ -23,7 +23,7 @@ internal sealed class PopupVisibility(PopupStack stack, PopupPlugins plugins)
             view.MoveToSky(popup.Has(PopupMode.MOVE_TO_SKY));
     }
 
-    /// <summary>Hides what a popup with <see cref="PopupMode.HIDE_CAMERA"/> covers, shows the rest, and places the widgets.</summary>
+    /// <summary>Hides what a popup with <see cref="PopupMode.HIDE_CAMERA"/> covers, shows the rest, places the widgets.</summary>
     public void Rebuild()
     {
         var rebuild = ++_rebuilds;

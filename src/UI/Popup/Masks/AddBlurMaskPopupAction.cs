@@ -3,7 +3,7 @@ using Orvane.Engine;
 
 namespace Orvane.UI;
 
-/// <summary>Shows a blurred, darkened picture of the screen behind the highest popup of its mode, and draws nothing behind that.</summary>
+/// <summary>Puts a blurred, darkened picture of the screen in place of all that lies behind its highest popup.</summary>
 /// <remarks>
 /// The first picture is kept as the cache. Later ones are taken with the scene switched off, so they hold only the popups
 /// below, on black, and are laid over the cache with black as transparent.
@@ -51,7 +51,8 @@ public class AddBlurMaskPopupAction : AddMaskPopupMultiAction
         _popups.Remove(popupParam);
 
     /// <summary>Whether the black of the latest picture lets the cached one show through.</summary>
-    public void EnableTransparentBlack(bool tbMode) => _context?.rawImageBg?.Material?.Values.Floats[TransparentBlack] = tbMode ? 1 : 0;
+    public void EnableTransparentBlack(bool tbMode) =>
+        _context?.rawImageBg?.Material?.Values.Floats[TransparentBlack] = tbMode ? 1 : 0;
 
     /// <summary>Shows what belongs in a picture: the canvases on the UI root's white list or, without any, every popup.</summary>
     public void ShowAllCanvas()

@@ -97,7 +97,7 @@ public class AddMaskPopupMultiAction : BasePopupAction
             view.onMaskClick?.Invoke();
     }
 
-    /// <summary>The popup whose view lies highest now, passing over <paramref name="hidingView"/>; null if there is none.</summary>
+    /// <summary>The popup whose view lies highest now, passing over <paramref name="hidingView"/>; or null.</summary>
     public MaskPanelBgContext? GetMaxDepthPanelBgContext(IPopupView? hidingView)
     {
         MaskPanelBgContext? highest = null;

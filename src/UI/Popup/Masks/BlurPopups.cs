@@ -9,7 +9,7 @@ internal sealed class BlurPopups
 
     public bool AnyIsFullScreen => _entries.Exists(static entry => entry.Popup.isFullScreen);
 
-    public void Add(PopupParam popup) => _entries.Add(new Entry(popup));
+    public void Add(PopupParam popup) => _entries.Add(new Entry { Popup = popup });
 
     public bool IsKeptInvisible(IPopupView? view)
     {
@@ -70,5 +70,5 @@ internal sealed class BlurPopups
         return index;
     }
 
-    private readonly record struct Entry(PopupParam Popup, bool IsOpen = false, bool HoldsScene = false, bool HoldsMainUI = false);
+    private readonly record struct Entry(PopupParam Popup, bool IsOpen, bool HoldsScene, bool HoldsMainUI);
 }

@@ -5,7 +5,7 @@ using static Orvane.Resources.ResourceReleaseFacade;
 
 namespace Orvane.UI;
 
-/// <summary>The one mask object of a plug-in: loaded on first need, parked between uses, pooled when it has lain too long.</summary>
+/// <summary>The one mask object of a plug-in: loaded on first need, parked between uses, pooled when it expires.</summary>
 internal sealed class MaskKeeper
 {
     private readonly Action<SceneObject, MaskContext> _onClick;
@@ -43,7 +43,7 @@ internal sealed class MaskKeeper
         _load?.callback = loaded;
     }
 
-    /// <summary>Makes a loaded instance the mask, filling the layer. One that is no rectangle is dropped, and the load stays open.</summary>
+    /// <summary>Makes a loaded instance the mask, filling the layer. One without a rectangle is dropped, with no retry.</summary>
     public MaskContext? Adopt(SceneObject instance, string name, Transform? layer)
     {
         if (instance.Transform is not RectTransform rect)

@@ -2,7 +2,7 @@ using Orvane.Engine;
 
 namespace Orvane.UI;
 
-/// <summary>Switches the main camera and the main UI off behind a popup. The first such popup to close brings them back.</summary>
+/// <summary>Switches the main camera and the main UI off behind a popup. The first one to close brings them back.</summary>
 public class HideCameraPopupAction() : BasePopupAction(PopupMode.HIDE_CAMERA)
 {
     private readonly MainUIHold _mainUI = new();

@@ -15,7 +15,8 @@ public class BaseGamePopupCombineView : AbstractPopupView, IResourceUnit
     private CloseButton? _closeBtn;
 
     /// <param name="returnBtnClickAudioId">Has no effect.</param>
-    public BaseGamePopupCombineView(SceneObject viewObj, string? returnBtnClickAudioId = null) : base(viewObj, autoAnchor: true) =>
+    public BaseGamePopupCombineView(SceneObject viewObj, string? returnBtnClickAudioId = null)
+        : base(viewObj, autoAnchor: true) =>
         returnBtn = _viewSkin.Find<SceneObject>(nameof(returnBtn));
 
     /// <summary>The configuration that was looked up last, by any combined view.</summary>

@@ -33,7 +33,8 @@ public class CommonButton : IDisposable
         SceneObject go, Image? colorTweenImg, Transform? scaleTweenTarget, string? clickAudioName)
     {
         go.GetComponent<Button>()?.ShowsState = false;
-        return new(go, colorTweenImg, scaleTweenTarget, string.IsNullOrEmpty(clickAudioName) ? DEFAULT_CLICK_AUDIO : clickAudioName);
+        var sound = string.IsNullOrEmpty(clickAudioName) ? DEFAULT_CLICK_AUDIO : clickAudioName;
+        return new CommonButton(go, colorTweenImg, scaleTweenTarget, sound);
     }
 
     /// <summary>Adds the click listener. The constructor has done so once.</summary>
