@@ -12,6 +12,9 @@ public class DefaultPopupFacadeImpl : IPopupFacade
     private readonly PopupPlugins _plugins;
     private readonly PopupVisibility _visibility;
     private readonly PopupTransitions _transitions;
+
+    // The popups that a running remove-all has taken off the stack. A hook may ask to show one before its turn has come.
+    private readonly List<PopupParam> _swept = [];
     private bool _managedMainUI;
 
     /// <param name="popupLayerConfigs">For each layer, the node that holds its popups and the depth that they count from.</param>
@@ -36,18 +39,22 @@ public class DefaultPopupFacadeImpl : IPopupFacade
 
     public virtual int GetPopupCount() => _stack.Count;
 
-    public virtual bool IsHiding(IPopupView? view) => view is { isValid: true } && _stack.Find(view) is { isHiding: true };
+    public virtual bool IsHiding(IPopupView? view) =>
+        view is { isValid: true } && (_stack.Find(view) is { isHiding: true } || PopupStack.Find(view, _swept) != null);
 
     public virtual void ForceRemoveHidingPanel(IPopupView view, bool withExitNotify)
     {
         if (_stack.Find(view) is { isHiding: true } popup)
             _transitions.FinishClosingNow(popup);
+        else
+            CloseIfSwept(view);
     }
 
     public virtual void AddPopup(
         IPopupView view, uint popupMode, Dictionary<uint, object?>? paramDic, int popupLayer, PopupQueueMode queueMode,
         bool isFullScreen)
     {
+        CloseIfSwept(view);
         if (_stack.Find(view) != null)
             throw new ArgumentException("a popup panel can not be added again without removing first.");
 
@@ -175,7 +182,9 @@ public class DefaultPopupFacadeImpl : IPopupFacade
         using var leaving = _stack.TopDown();
         leaving.List.RemoveAll(popup => (popup.popupView?.removeAllFlag & removeMode) == 0);
         leaving.List.ForEach(_stack.Remove);
+        _swept.AddRange(leaving.List);
         CloseAll(leaving.List, disposes);
+        _swept.RemoveAll(leaving.List.Contains);
 
         _transitions.Settle();
         _plugins.Clear(clearScene);
@@ -200,8 +209,14 @@ public class DefaultPopupFacadeImpl : IPopupFacade
             Log.Exception(exception);
 
             // What was not reached is still on screen, and its owner must be able to close it.
-            foreach (var popup in popups.Where(popup => popup.popupView != null && _stack.Find(popup.popupView) == null))
+            foreach (var popup in popups.Where(popup => popup.popupView != null))
                 _stack.PutAtBottom(popup);
         }
+    }
+
+    private void CloseIfSwept(IPopupView view)
+    {
+        if (PopupStack.Find(view, _swept) is { } popup)
+            _transitions.CloseAtOnce(view, popup);
     }
 }

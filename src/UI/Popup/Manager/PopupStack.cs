@@ -25,11 +25,13 @@ internal sealed class PopupStack((Transform Node, int Depth)[] layers, int defau
         return copy;
     }
 
-    public PopupParam? Find(IPopupView? view)
+    public PopupParam? Find(IPopupView? view) => Find(view, _history);
+
+    public static PopupParam? Find(IPopupView? view, List<PopupParam> popups)
     {
-        foreach (var popup in _history)
+        foreach (var popup in popups)
         {
-            if (popup.popupView?.popupId == view?.popupId)
+            if (view != null && popup.popupView?.popupId == view.popupId)
                 return popup;
         }
         return null;

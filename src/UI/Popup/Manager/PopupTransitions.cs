@@ -79,6 +79,8 @@ internal sealed class PopupTransitions
     {
         if (!popup.IsLeaving)
             AnnounceExit(view, popup);
+        if (popup.popupView == null)
+            return;
         view.popupAnimation?.StopAnimation();
         Exit(view, popup);
     }

@@ -51,6 +51,10 @@ internal sealed class PopupVisibility(PopupStack stack, PopupPlugins plugins)
             freeWidgets = plugins.AttachWidgets(freeWidgets, popup);
         }
         plugins.DetachWidgets(freeWidgets);
+
+        // A widget that lets the main UI back may have set off the next popup.
+        if (rebuild != _rebuilds)
+            ReattachWidgets();
     }
 
     /// <summary>Gives their widgets back to popups that were without them for a while.</summary>

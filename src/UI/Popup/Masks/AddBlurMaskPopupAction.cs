@@ -131,13 +131,20 @@ public class AddBlurMaskPopupAction : AddMaskPopupMultiAction
         EndCapture();
     }
 
+    private static void HideNoBlurCanvas() => UIManager.instance.HideNoBlurCanvas();
+
     private void Capture(IPopupView? behind)
     {
         var buffer = UIManager.instance.AcquireBlurBack();
+        HideNoBlurCanvas();
         if (!_bluring)
+        {
+            _bluring = true;
             buffer.AddCallback(_onCaptured);
-        _bluring = true;
-        UIManager.instance.HideNoBlurCanvas();
+
+            // Once more just before drawing: the manager may have shown a listed popup again by then.
+            Rendering.FrameRendering += HideNoBlurCanvas;
+        }
 
         // The buffer shows the view that it has left out.
         buffer.BlurBack(_popups.IsKeptInvisible(behind) ? null : behind);
@@ -158,6 +165,7 @@ public class AddBlurMaskPopupAction : AddMaskPopupMultiAction
     private void EndCapture()
     {
         _bluring = false;
+        Rendering.FrameRendering -= HideNoBlurCanvas;
         UIManager.instance.ShowNoBlurCanvas();
     }
 

@@ -8,7 +8,7 @@ void main()
 {
     vec3 color = texture(MainTexture, Uv).rgb;
 
-    // A blurred edge has faded towards black. Dividing that out again leaves no dark rim.
+    // Only the darkest quarter lets anything through, so dark panels stay solid; a bright one keeps a rim, like a shadow.
     float brightness = max(color.r, max(color.g, color.b));
     float cover = mix(1.0, clamp(brightness * 4.0, 0.001, 1.0), _UseBlurTransParent);
     FragColor = vec4(color / cover, cover) * Tint;
