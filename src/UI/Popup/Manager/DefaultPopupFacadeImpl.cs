@@ -5,6 +5,9 @@ namespace Orvane.UI;
 /// <summary>The popup manager. A game gives it layers and plug-ins, and installs it in <see cref="PopupFacade"/>.</summary>
 public class DefaultPopupFacadeImpl : IPopupFacade
 {
+    /// <summary>For the game's own use.</summary>
+    public const string ONLY_MAIN_PANEL_SHOW = "OnlyMainPanelShow";
+
     // A view at this depth floats over the others without being the top view.
     private const int FloatingDepth = 9999;
 
