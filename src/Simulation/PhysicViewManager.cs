@@ -70,10 +70,10 @@ public static class PhysicViewManager
     }
 
     /// <summary>The checksum of the poses of all bound online bodies, whatever <see cref="IsOnline"/> says.</summary>
-    public static long GetAllHash() => Checksum(EntityList.Values);
+    public static long GetAllHash() => Checksum(EntityList.Values.GetEnumerator());
 
     /// <summary>The checksum of the poses of the players' bodies.</summary>
-    public static long GetPlayerHash() => Checksum(PlayerList);
+    public static long GetPlayerHash() => Checksum(PlayerList.GetEnumerator());
 
     /// <summary>Adds a body to the players' checksum; added twice, it counts twice.</summary>
     public static void AddPlayerEntity(Body entity) => PlayerList.Add(entity);
@@ -188,9 +188,14 @@ public static class PhysicViewManager
 
     private static void Destroy(Transform view) => EngineObject.Destroy(view.IfAlive()?.SceneObject);
 
-    // A wrapping sum, so the order of the bodies does not matter.
-    private static long Checksum(IEnumerable<Body> bodies) =>
-        bodies.Aggregate(0L, static (sum, body) => unchecked(sum + body.Position.Checksum() + body.Orientation.Checksum()));
+    // A wrapping sum, so the order of the bodies does not matter. Games ask for it in every step, so nothing is boxed.
+    private static long Checksum<TBodies>(TBodies bodies) where TBodies : struct, IEnumerator<Body>
+    {
+        var sum = 0L;
+        while (bodies.MoveNext())
+            sum = unchecked(sum + bodies.Current.Position.Checksum() + bodies.Current.Orientation.Checksum());
+        return sum;
+    }
 
     private sealed class Bindings
     {

@@ -28,4 +28,10 @@ public abstract class ScreenMediator(ScreenId screen)
         HandleCacheNotification();
         ClearCacheNotifications();
     }
+
+    protected override void AfterHideView()
+    {
+        base.AfterHideView();
+        Log.Info($"Closed {MediatorName}");
+    }
 }

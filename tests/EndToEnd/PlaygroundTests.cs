@@ -1,0 +1,83 @@
+using System.Text;
+using Orvane.Engine;
+
+namespace Orvane.EndToEnd.Tests;
+
+/// <summary>The sample game in the real player. The window has the design's size, so that its units are pixels.</summary>
+public sealed class PlaygroundTests : IDisposable
+{
+    private static readonly byte[] Module = File.ReadAllBytes(typeof(GameMain).Assembly.Location);
+
+    private readonly TempFolder _folder = new();
+    private readonly LoopbackServer _server = new();
+
+    public PlaygroundTests() => _server.ServeFolder(Publish(Module));
+
+    public void Dispose()
+    {
+        _server.Dispose();
+        _folder.Dispose();
+    }
+
+    [Fact]
+    public void It_is_played_in_the_window_from_the_lobby_to_the_level_through_the_pause_and_back()
+    {
+        using var screen = new VirtualScreen();
+        using var player = Start(["--size", "750x1334", "--screenshot", _folder["last.png"]], screen.Display);
+        var window = screen.FindWindow("Orvane");
+
+        player.WaitFor("Showing Lobby");
+        screen.Click(window, 375, 1168);
+        player.WaitFor("Showing Hud");
+        screen.Xdotool("keydown", "Up", "key", "space", "key", "Escape", "keyup", "Up");
+        player.WaitFor("Showing Pause");
+        screen.Xdotool("key", "Escape");
+        player.WaitFor("Closed Pause");
+        screen.Click(window, 674, 78);
+        player.WaitFor("Showing Pause");
+        screen.Click(window, 375, 879);
+        player.WaitFor("Showing Lobby");
+        player.Quit();
+
+        Assert.DoesNotContain(player.Lines, line => line.StartsWith("error:") || line.StartsWith("warning:"));
+        var picture = Texture2D.Decode(File.ReadAllBytes(_folder["last.png"]), "last frame");
+        Assert.Equal(Color.Parse("#FF6B4A"), picture.GetPixel(160, 166));
+        Assert.True(picture.GetPixel(20, 1320) is { B: > 0.9f, R: < 0.5f }, "There is no sky behind the lobby.");
+    }
+
+    [Fact]
+    public void A_changed_module_is_downloaded_and_with_the_server_down_the_cached_game_starts()
+    {
+        const string Changed = "Playground 2.0";
+        Assert.Contains($"Starting {GameMain.Version}", RunToTheLobby());
+
+        // Byte for byte, which Latin-1 keeps.
+        static string Stored(string text) => Encoding.Latin1.GetString(Encoding.Unicode.GetBytes(text));
+        Publish(Encoding.Latin1.GetBytes(Encoding.Latin1.GetString(Module).Replace(Stored(GameMain.Version), Stored(Changed))));
+        var requestsBefore = _server.Requests.Count;
+        Assert.Contains($"Starting {Changed}", RunToTheLobby());
+        Assert.DoesNotContain(_server.Requests.Skip(requestsBefore), request => request.Path.Contains("/assets/"));
+
+        _server.Dispose();
+        Assert.Contains($"Starting {Changed}", RunToTheLobby());
+    }
+
+    private string Publish(byte[] module)
+    {
+        var sources = Path.Combine(AppContext.BaseDirectory, "Playground");
+        return PlayerProcess.Publish(
+            _folder.Write("HotUpdate.dll", module), _folder["bucket"], "--assets", $"{sources}/assets", "--files", $"{sources}/files");
+    }
+
+    private PlayerProcess Start(string[] options, string? display = null) =>
+        new(["--bucket", _server.Url, "--data", _folder["data"], .. options], ("DISPLAY", display));
+
+    private string[] RunToTheLobby()
+    {
+        using var player = Start(["--headless"]);
+        player.WaitFor("Showing Lobby");
+        player.Quit();
+        Assert.Empty(player.Errors);
+        return player.Lines;
+    }
+}
