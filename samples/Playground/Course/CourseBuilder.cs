@@ -39,12 +39,13 @@ internal sealed class CourseBuilder(Course course)
     {
         // Without friction it slides along walls; its own system does the braking.
         var shape = new CapsuleShape(length: 2 * (RunnerComponent.HalfHeight - RunnerComponent.Radius), RunnerComponent.Radius);
-        var runner = AddActor("Runner", new Body(shape) { Position = start, Mass = 2, IsRotationLocked = true, Material = default });
+        var body = new Body(shape) { Position = start, Mass = 2, IsRotationLocked = true, Material = default };
+        var runner = AddActor("Runner", body);
         runner.AddComponent<RunnerComponent>();
         runner.AddComponent<GrabComponent>();
         runner.AddComponent<RespawnComponent, FixVector3>(start);
-        runner.View.GetComponent<RunnerLook>()!.Body = runner.Body;
-        PhysicViewManager.AddPlayerEntity(runner.Body);
+        runner.View.GetComponent<RunnerLook>()!.Body = body;
+        PhysicViewManager.AddPlayerEntity(body);
         return runner;
     }
 
@@ -81,7 +82,8 @@ internal sealed class CourseBuilder(Course course)
         var (a, b) = (_actors[config.EntityAId].Body, _actors[config.EntityBId].Body);
         var hinge = _hinges[config.Id] = new RevoluteJoint(a, b, b.ToWorld(config.CenterOffset), config.RotateAxis);
         var motor = hinge.Turn.Motor;
-        (motor.Mode, motor.Goal, motor.MaxForce, motor.IsActive) = (config.MotorMode, config.GoalValue, config.MaxForce, config.UseMotor);
+        (motor.IsActive, motor.Mode) = (config.UseMotor, config.MotorMode);
+        (motor.Goal, motor.MaxForce) = (config.GoalValue, config.MaxForce);
         course.Simulation.Add(hinge);
     }
 

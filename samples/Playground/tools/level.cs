@@ -33,8 +33,8 @@ Tree(new(2.8m, 1.5m, 19.9m));
 
 // A bridge under two pendulums.
 Fixture("Walkway", new(0, 1.25m, 28), new(3, 0.5m, 14.4m));
-Pendulum(new(0, 7, 25.5m), phase: 0);
-Pendulum(new(0, 7, 31), phase: 0.3m);
+Pendulum(new(0, 10.5m, 25.5m), phase: 0);
+Pendulum(new(0, 10.5m, 31), phase: 0.3m);
 
 // A bar that sweeps an island.
 Island(new(0, 1.5m, 39), 8, 8);
@@ -67,7 +67,7 @@ Save(new PhysicLevelConfig
     },
     StartPoints = [new() { Position = new(0, 1, -1) }],
     CameraPath = [new(-1.25m, 3.25m, -8.5m), new(1.25m, 3.25m, -8.5m)],
-    CameraTargetPath = [new(0.25m, 1.25m, 0), new(-0.25m, 1.25m, 0)],
+    CameraTargetPath = [new(0.25m, 1.5m, 0), new(-0.25m, 1.5m, 0)],
 });
 
 void Island(FixVector3 top, Fix64 width, Fix64 depth) => Fixture("Island", top - Up(0.4m), new(width, 0.8m, depth));
@@ -90,16 +90,18 @@ void Star(FixVector3 centre) => stars.Add(Trigger("Star", centre, Box(FixVector3
 
 void Pendulum(FixVector3 pivot, Fix64 phase)
 {
-    var arm = Up(4.5m);
+    var arm = Up(8);
     var frame = Add("Gantry", pivot, Group(Box(new(9, 0.4m, 0.4m))));
     var ball = Add("Pendulum", pivot - arm, Moving(PhysicDynamicObjectType.Sphere, new(1.6m), mass: 20));
-    var hinge = Hinge(frame, ball, new() { CenterOffset = arm, RotateAxis = FixVector3.UnitZ, MotorMode = MotorMode.Servomechanism });
+    var servo = new ConstraintConfig { CenterOffset = arm, RotateAxis = FixVector3.UnitZ, MotorMode = MotorMode.Servomechanism };
     logic.Add(new()
     {
         LuaName = nameof(LuaLogicType.Pendulum),
-        ConstraintIdList = [hinge],
-        Fix64ParameterList = [new() { Name = "Reach", Value = 0.8m }, new() { Name = "Period", Value = 3.5m }, new() { Name = "Phase", Value = phase }],
+        ConstraintIdList = [Hinge(frame, ball, servo)],
+        Fix64ParameterList = [Number("Reach", 0.4m), Number("Period", 3.25m), Number("Phase", phase)],
     });
+
+    static Fix64ParameterData Number(string name, Fix64 value) => new() { Name = name, Value = value };
 }
 
 void Sweeper(FixVector3 foot)
@@ -118,7 +120,7 @@ int Hinge(int a, int b, ConstraintConfig joint)
         EntityAId = a,
         EntityBId = b,
         UseMotor = true,
-        MaxForce = 5000,
+        MaxForce = 20000,
     });
     return joints.Count;
 }
@@ -134,7 +136,8 @@ void Fixture(string template, FixVector3 centre, FixVector3 size, FixQuaternion 
 
 int Add(string template, FixVector3 position, ObjectConfig config)
 {
-    objects.Add(config with { Id = objects.Count + 1, PrefabName = template, Transform = config.Transform with { Position = position } });
+    config.Transform.Position = position;
+    objects.Add(config with { Id = objects.Count + 1, PrefabName = template });
     return objects.Count;
 }
 
