@@ -24,7 +24,7 @@ public sealed class RefCacheFacade : IDisposable
     public static void Tick(ref UpdateTimeInfo info) => instance.DoTick();
 
     /// <summary>The cache that an object belongs in; <see cref="EngineObjectType.None"/> if it cannot be cached.</summary>
-    public static EngineObjectType getEngineAssetType(EngineObject? obj) => obj switch
+    public EngineObjectType getEngineAssetType(EngineObject? obj) => obj switch
     {
         Material => EngineObjectType.Material,
         Texture => EngineObjectType.Texture,
@@ -117,7 +117,7 @@ public sealed class RefCacheFacade : IDisposable
         DisposeParked(expiredBy: double.PositiveInfinity);
     }
 
-    private static bool TryGetType(EngineObject? obj, out EngineObjectType type)
+    private bool TryGetType(EngineObject? obj, out EngineObjectType type)
     {
         type = getEngineAssetType(obj);
         if (type == EngineObjectType.None)

@@ -67,3 +67,13 @@ public sealed class AsyncResourceLoadRequest(string id) : IAsyncResourceRequest
         }
     }
 }
+
+internal static class ResourceRequests
+{
+    /// <summary>Calls back on completion and also, with a request that is not done, when there is no such asset.</summary>
+    public static void WhenSettled(this IAsyncResourceRequest request, Action<IAsyncResourceRequest> handler)
+    {
+        request.callback = handler;
+        (request as AsyncResourceLoadRequest)?.OnMissing = handler;
+    }
+}

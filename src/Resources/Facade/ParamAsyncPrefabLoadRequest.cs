@@ -20,8 +20,7 @@ public sealed class ParamAsyncPrefabLoadRequest
         _request = ResourceFacade.instance.LoadPrefabAsync(path);
         if (_request != null)
         {
-            _request.callback = OnResourcesLoaded;
-            (_request as AsyncResourceLoadRequest)?.OnMissing = OnResourcesLoaded;
+            _request.WhenSettled(OnResourcesLoaded);
             return;
         }
 

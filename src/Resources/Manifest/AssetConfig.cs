@@ -110,7 +110,7 @@ public sealed class AssetConfig
         {
             return LoadFromPackage(ASSET_CONFIG_FILE_NAME, compressed: false);
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        catch (Exception exception) when (exception.IsStorageFault())
         {
             Log.Exception(exception);
             return null;

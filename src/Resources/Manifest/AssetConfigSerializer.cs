@@ -19,8 +19,12 @@ public static class AssetConfigSerializer
 
     /// <summary>Replaces the contents of the stream with the manifest.</summary>
     public static void SerializeAssetsConfig(
-        Stream outStream, bool compressed, AssetConfig? config, Func<object?, string>? jsonConvertFunc = null) =>
-        Write(outStream, compressed, config, jsonConvertFunc);
+        Stream outStream, bool compressed, AssetConfig? config, Func<object?, string>? jsonConvertFunc = null)
+    {
+        var plain = Encode(config, jsonConvertFunc);
+        outStream.SetLength(0);
+        outStream.Write(compressed ? BlockFrame.Pack(plain) : plain);
+    }
 
     /// <summary>The manifest in those bytes; null when there are none, or when they are damaged, which is logged.</summary>
     public static AssetConfig? DeserializeAssetsConfig(
@@ -40,10 +44,10 @@ public static class AssetConfigSerializer
         }
     }
 
-    /// <summary>Replaces the contents of the stream with the list, compressed.</summary>
+    /// <summary>Writes the list, compressed, at the stream's position; what the stream holds is not cut off.</summary>
     public static void SerializeAssetsList(
         Stream outStream, AssetList assetList, Func<object?, string>? jsonConvertFunc = null) =>
-        Write(outStream, compressed: true, assetList, jsonConvertFunc);
+        outStream.Write(BlockFrame.Pack(Encode(assetList, jsonConvertFunc)));
 
     /// <summary>The list in those compressed bytes. Pass null for the built-in reader.</summary>
     /// <exception cref="FormatException">The compression is damaged.</exception>
@@ -66,12 +70,8 @@ public static class AssetConfigSerializer
         ResourceHelper.Store(destPath, BlockFrame.Unpack(framed));
     }
 
-    private static void Write(Stream stream, bool compressed, object? value, Func<object?, string>? toJson)
-    {
-        var plain = Encoding.UTF8.GetBytes(toJson != null ? toJson(value) : JsonSerializer.Serialize(value, Json));
-        stream.SetLength(0);
-        stream.Write(compressed ? BlockFrame.Pack(plain) : plain);
-    }
+    private static byte[] Encode(object? value, Func<object?, string>? toJson) =>
+        Encoding.UTF8.GetBytes(toJson != null ? toJson(value) : JsonSerializer.Serialize(value, Json));
 
     private static T Parse<T>(string text) =>
         JsonSerializer.Deserialize<T>(text, Json) ?? throw new JsonException($"Expected an {typeof(T).Name}, found null.");

@@ -90,7 +90,7 @@ public class AudioFacade : Singleton<AudioFacade>
     private void LoadAndPlay(string path, bool loop, float volume)
     {
         _wantedOnceLoaded.Add(path);
-        ResourceFacade.instance.LoadObjectAsync<AudioClip>(path, "", null, 0)?.callback = request =>
+        ResourceFacade.instance.LoadObjectAsync<AudioClip>(path, "", null, 0)?.WhenSettled(request =>
         {
             if (request.asset is not AudioClip clip)
             {
@@ -101,7 +101,7 @@ public class AudioFacade : Singleton<AudioFacade>
             _clips[path] = clip;
             if (_wantedOnceLoaded.Contains(path))
                 Play(path, clip, loop, volume);
-        };
+        });
     }
 
     private void Play(string path, AudioClip clip, bool loop, float volume)

@@ -26,6 +26,12 @@ public static partial class CSpriteDownload
             Web,
         }
 
+        /// <summary>The folder of the picture that stands in by default: there is none.</summary>
+        public static string defaultTexFolder => "";
+
+        /// <summary>The name of the picture that stands in by default: there is none.</summary>
+        public static string defaultTexName => "";
+
         /// <summary>Destroys every downloaded texture and stops every download.</summary>
         public static void Clear() => WebTextureHttpRequest.ReleaseAll();
 

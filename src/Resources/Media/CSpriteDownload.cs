@@ -38,7 +38,7 @@ public static partial class CSpriteDownload
             target.ShowMeanwhile(ThumbnailOf(uri), fallBack, border);
     }
 
-    /// <summary>Loads the texture at that local path, with or without its ending, and gives the setter a sprite of it.</summary>
+    /// <summary>Gives the setter a sprite of the texture at that local path (its ending is optional), or else null.</summary>
     public static void SetTextureToImageSpriteAsync(string texPath, Action<Sprite?>? image, Vector4 border = default) =>
         LoadLocal(texPath, image, border);
 
@@ -59,7 +59,7 @@ public static partial class CSpriteDownload
             return null;
         }
 
-        request.callback = done => image?.Invoke(done.asset is Texture2D texture ? SpriteOf(texture, border) : null);
+        request.WhenSettled(done => image?.Invoke(done.asset is Texture2D texture ? SpriteOf(texture, border) : null));
         return request;
     }
 

@@ -36,6 +36,7 @@ public class FMTaskList(string? text = null, bool useTimeout = true, bool errorW
 
     private bool AllFinished => _errorCount + _taskIndex >= _tasks.Count;
 
+    /// <summary>Appends a sub-task; null is ignored.</summary>
     public void Add(FMTask? task)
     {
         if (task == null)

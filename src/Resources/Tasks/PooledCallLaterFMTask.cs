@@ -14,6 +14,7 @@ public sealed class PooledCallLaterFMTask : FMTask
     {
     }
 
+    /// <summary>A task that completes that many frames after it is begun.</summary>
     public static PooledCallLaterFMTask Allocate(int frames)
     {
         var task = ProcessWide<Free>.Value.Pool.Allocate();

@@ -75,6 +75,42 @@ public class BundleTests : ResourceTest
             (Bundles.SearchBundleActualPath(url, null, out var path, out var offset), path, offset);
     }
 
+    [Theory]
+    [InlineData("icon", ResourceError.None, 2)]
+    [InlineData("unknown", ResourceError.AssetLoadError, 0)]
+    [InlineData(null, ResourceError.BundleRequestNotComplete, 0)]
+    public void A_pipeline_runs_its_pipes_in_turn_up_to_an_error_and_ends_once(string? first, ResourceError outcome, int reads)
+    {
+        List<string> read = [];
+        var open = Bundles.AddBundle("ui", new Bundle(name => name == "unknown" ? null : Noted(name)));
+        var (stays, leaves, ends) = (new Waiter(), new Waiter(), 0);
+        using var pipeline = new ResourcePipelineContext(
+            typeof(Texture),
+            [
+                new LoadAssetFromBundlePipe(first == null ? Bundles.LoadBundleAsync("late", null) : open, first ?? "icon"),
+                new LoadAssetFromBundlePipe(open, "frame"),
+            ],
+            (_, error, waiters) =>
+            {
+                Assert.Equal((outcome, 1), (error, ++ends));
+                Assert.Equal([null, stays], waiters);
+            });
+        pipeline.Add(leaves);
+        pipeline.Add(stays);
+        pipeline.Remove(leaves);
+
+        pipeline.Start();
+        Step(5);
+
+        Assert.Equal((1, reads), (ends, read.Count));
+
+        EngineObject Noted(string name)
+        {
+            read.Add(name);
+            return new CustomObj<int>();
+        }
+    }
+
     [Fact]
     public void The_action_log_is_kept_in_an_editor_only()
     {
@@ -97,4 +133,17 @@ public class BundleTests : ResourceTest
     }
 
     private static Bundle NewBundle() => new(name => new CustomObj<int> { Name = name });
+
+    private sealed class Waiter : IResourcePipelineCallback
+    {
+        public bool instantiated => false;
+
+        public bool destroyed => false;
+
+        public int priority => 0;
+
+        public void OnAssetLoadComplete(EngineObject? asset)
+        {
+        }
+    }
 }

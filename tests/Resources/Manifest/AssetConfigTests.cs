@@ -86,8 +86,9 @@ public class AssetConfigTests : ResourceTest
         SerializeAssetsList(stream, _sample.resList!);
         Assert.Equal([1], DeserializeAssetsList(stream.ToArray(), null)["A"].dependIndexes!);
 
+        var firstListEnds = (int)stream.Length;
         SerializeAssetsList(stream, _sample.resList!, _ => "my own text");
-        Data.Write("framed", stream.ToArray());
+        Data.Write("framed", stream.ToArray()[firstListEnds..]);
         var target = Data.Write("plain", "old");
         DecompressAndCopyTo("framed", "plain", overwrite: false);
         Assert.Equal("old", File.ReadAllText(target));

@@ -76,7 +76,7 @@ public sealed class AudioFacadeTests : EngineTest
         Package.Write("Assets/Arts/Audios/boom.mp3", "no sound");
         Play("boom");
         Assert.Equal("", Playing);
-        Assert.Contains("boom", Assert.Single(TakeErrors()));
+        Assert.Equal("[SOUND] ERROR!Assets/Arts/Audios/boom.mp3", TakeErrors()[^1]);
 
         Package.Write("Assets/Arts/Audios/boom.mp3", TestSounds.ToneMp3());
         Play("boom");

@@ -161,6 +161,21 @@ public sealed class SpriteDownloadTests : ResourceTest
         Assert.Equal([10], late.Widths);
     }
 
+    [Fact]
+    public void A_missing_local_picture_clears_its_target_unless_that_has_moved_on()
+    {
+        var (waiting, movedOn) = (new Target(), new Target());
+        waiting.Web.SetTexture("Icons", "gone");
+        movedOn.Web.SetTexture("Icons", "gone");
+        movedOn.Web.SetTexture(new Texture2D(3, 3));
+
+        Step(2);
+
+        Assert.Equal([null], waiting.Sprites);
+        Assert.Equal([3], movedOn.Widths);
+        Assert.All(TakeErrors(), error => Assert.Contains("UITexture/Icons/gone", error));
+    }
+
     private static byte[] Picture(int width) => new Texture2D(width, 8).EncodePng();
 
     private string Url(string path) => $"{_server.Host}/{path}";

@@ -66,6 +66,7 @@ public sealed class BundleLoadManager
         return null;
     }
 
+    /// <summary>Whether any search path holds the bundle.</summary>
     public bool DoesBundleExist(string originalURL, string? md5) =>
         SearchBundleActualPath(originalURL, md5, out _, out _) != null;
 

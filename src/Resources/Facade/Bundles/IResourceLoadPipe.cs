@@ -2,7 +2,7 @@ using Orvane.Engine;
 
 namespace Orvane.Resources;
 
-/// <summary>One step of a load pipeline that a game module puts together.</summary>
+/// <summary>One step of a <see cref="ResourcePipelineContext"/>.</summary>
 public interface IResourceLoadPipe
 {
     /// <summary>The task that does this step for the load.</summary>

@@ -58,8 +58,8 @@ public sealed class GameObjectPool : IDisposable
         StopTicking();
         DEATH_TIME = deathTime;
         _instantiateFrameLimit = instantiateLimit / 1000f;
-        _checkReleaseHandler = OrvaneScheduler.AddTimeLimitUpdator(checkInternal, (_, _, _) => DropIdleQueues());
-        _instantiateHandler = OrvaneScheduler.AddFrameLimitUpdator(1, (_, _, _) => ServePending());
+        _checkReleaseHandler = OrvaneScheduler.AddTimeLimitUpdator(checkInternal, (_, _, _) => Tick());
+        _instantiateHandler = OrvaneScheduler.AddFrameLimitUpdator(1, (_, _, _) => InstantiateQueueTick());
     }
 
     /// <summary>Clears the pool and stops serving spawns.</summary>
@@ -118,14 +118,14 @@ public sealed class GameObjectPool : IDisposable
     public void Clear()
     {
         foreach (var queue in _queues.Values.ToList())
-            Drop(queue, describe: static node => node.Home.Name);
+            DoClearQueue(queue, describe: static node => node.Home.Name);
     }
 
     /// <summary>Destroys every copy of one template, the spawned ones too.</summary>
     public void Clear(string cacheName)
     {
         if (_queues.TryGetValue(cacheName, out var queue))
-            Drop(queue, describe: static node => node.Object.InstanceId);
+            DoClearQueue(queue, describe: static node => node.Object.InstanceId);
     }
 
     /// <summary>Says where <see cref="uiPoolParent"/> belongs.</summary>
@@ -137,7 +137,7 @@ public sealed class GameObjectPool : IDisposable
         OrvaneScheduler.RemoveLimitUpdator(ref _instantiateHandler);
     }
 
-    private void ServePending()
+    private void InstantiateQueueTick()
     {
         var start = RealTimer.frameDuration;
         var link = _pending.First;
@@ -229,7 +229,8 @@ public sealed class GameObjectPool : IDisposable
         return true;
     }
 
-    private void DropIdleQueues()
+    /// <summary>Drops the queues that have been idle for too long.</summary>
+    private void Tick()
     {
         foreach (var (name, queue) in _queues)
         {
@@ -238,7 +239,7 @@ public sealed class GameObjectPool : IDisposable
         }
     }
 
-    private void Drop(GQueue queue, Func<GPoolNode, object> describe)
+    private void DoClearQueue(GQueue queue, Func<GPoolNode, object> describe)
     {
         _queues.Remove(queue.Name);
         foreach (var node in queue.All)
