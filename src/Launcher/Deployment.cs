@@ -25,14 +25,25 @@ public static class Deployment
 
     /// <summary>Whether code and secrets may travel over the address: it is HTTPS, or HTTP on loopback.</summary>
     public static bool IsSecure(string address) =>
-        Uri.TryCreate(address, UriKind.Absolute, out var uri) && (uri.Scheme == "https" || (uri.Scheme == "http" && uri.IsLoopback));
+        Uri.TryCreate(address, UriKind.Absolute, out var uri)
+        && uri is { Scheme: "https" } or { Scheme: "http", IsLoopback: true };
 
-    internal static string Require(string name) => Get(name) ?? throw new SettingException($"The setting {name} is missing.");
+    internal static string Require(string name) => Get(name) ?? throw new SettingException(Missing(name));
 
     /// <summary>A setting that is a secure address, without its closing slash.</summary>
-    internal static string RequireAddress(string name) => WebRequest.WithScheme(Require(name)) is var address && IsSecure(address)
-        ? address.TrimEnd('/')
-        : throw new SettingException($"The setting {name} must be an HTTPS address; plain HTTP is for loopback only.");
+    internal static string RequireAddress(string name) => ProblemWithAddress(name) is { } problem
+        ? throw new SettingException(problem)
+        : WebRequest.WithScheme(Require(name)).TrimEnd('/');
+
+    /// <summary>Why the setting is no usable address; null if it is one.</summary>
+    internal static string? ProblemWithAddress(string name) => Get(name) switch
+    {
+        null => Missing(name),
+        var address when IsSecure(WebRequest.WithScheme(address)) => null,
+        _ => $"The setting {name} must be an HTTPS address; plain HTTP is for loopback only.",
+    };
+
+    private static string Missing(string name) => $"The setting {name} is missing.";
 
     private sealed class State
     {

@@ -26,6 +26,7 @@ public static class GameConsts
     /// <exception cref="SettingException">No bucket is set, or its address is not secure.</exception>
     public static string OssUrl => $"{Deployment.RequireAddress(Deployment.Bucket)}/{UniquePath}";
 
+    /// <summary>"Android" there, and "iOS" everywhere else, a desktop included.</summary>
     public static string platform => Application.Platform == Platform.Android ? "Android" : "iOS";
 
     private sealed class State

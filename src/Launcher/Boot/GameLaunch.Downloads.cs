@@ -6,11 +6,14 @@ namespace Orvane.Launcher;
 // Files of the bucket folder and their hash files. Each routine is started with RunCoroutine or yielded from another.
 public partial class GameLaunch
 {
+    /// <summary>Why nothing can be requested. The routines then go on as they do when the bucket is down.</summary>
+    private static string? BucketProblem => Deployment.ProblemWithAddress(Deployment.Bucket);
+
     /// <inheritdoc cref="Md5.OfFile"/>
     public static string GetMD5Hash(string filePath) => Md5.OfFile(filePath);
 
     /// <summary>Downloads a file into the data folder; "" is the module. The callback is called only on success.</summary>
-    /// <remarks>A module is kept and run only if it matches its hash file and has an entry; if not, the cached one runs.</remarks>
+    /// <remarks>A module is kept and run only if it matches its hash file and has an entry; else the cached one runs.</remarks>
     public IEnumerator Download(string? downloadPath, Action? cb) =>
         Download(string.IsNullOrEmpty(downloadPath) ? GameConsts.DllPath : downloadPath, knownHash: null, cb);
 
@@ -27,7 +30,7 @@ public partial class GameLaunch
     {
         Log.Error($"fileName:{fileName}");
         var hashPath = RemoteFile.CustomHashPathOf(fileName);
-        Log.Error($"即将检测Hash文件:{GameConsts.OssUrl}{hashPath}!!");
+        Log.Error($"即将检测Hash文件:{(BucketProblem == null ? GameConsts.OssUrl : "")}{hashPath}!!");
         yield return DownloadIfChanged(fileName, hashPath, old_hash, cb, lineIfCurrent: $"已经存在最新的文件{fileName}!!");
     }
 
@@ -44,6 +47,12 @@ public partial class GameLaunch
     private IEnumerator DownloadIfChanged(
         string path, string hashPath, string localHash, Action? ifKept, string? lineIfCurrent = null)
     {
+        if (BucketProblem != null)
+        {
+            ifKept?.Invoke();
+            yield break;
+        }
+
         using var hash = Request(hashPath);
         yield return hash;
 
@@ -64,6 +73,12 @@ public partial class GameLaunch
             yield break;
 
         var copy = RemoteFile.LocalCopyOf(path);
+        if (BucketProblem is { } problem)
+        {
+            FailDownload(path, problem);
+            yield break;
+        }
+
         Log.Info($"下载地址: {GameConsts.OssUrl}{path}");
         using var file = Request(path);
         yield return file;

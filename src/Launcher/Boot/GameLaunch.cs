@@ -32,17 +32,12 @@ public partial class GameLaunch : MonoSingleton<GameLaunch>
     /// <summary>Runs the cached module if it is current, and else downloads the module, which runs it.</summary>
     public void DownloadDll()
     {
-        var copy = RemoteFile.LocalCopyOf(GameConsts.DllPath);
-        try
-        {
+        if (BucketProblem == null)
             RemoteAssets.Connect(GameConsts.OssUrl);
-        }
-        catch (SettingException problem)
-        {
-            FailDownload(GameConsts.DllPath, problem.Message);
-            return;
-        }
+        else
+            RemoteAssets.UseCache();
 
+        var copy = RemoteFile.LocalCopyOf(GameConsts.DllPath);
         StartRoutine(File.Exists(copy)
             ? DownloadHashFile(ClientBuildConfigManager.GetMD5Hash(copy), () => RunCachedModule(copy))
             : Download("", null));
@@ -105,8 +100,9 @@ public partial class GameLaunch : MonoSingleton<GameLaunch>
         retry.Panel.IsActive = true;
         retry.RetryAction += () => OrvaneScheduler.CallOnce(RetryDelay, (_, _, _) =>
         {
+            // The scheduler would repeat a call that throws.
             if (Application.IsNetworkReachable)
-                DownloadDll();
+                Log.Guard(DownloadDll);
             else
                 retry.Panel.IsActive = true;
         });

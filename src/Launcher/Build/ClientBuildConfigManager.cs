@@ -12,8 +12,9 @@ public class ClientBuildConfigManager : DataAsset
     public int CurrentConfigIndex;
     public List<ClientBuildConfig?> Configs = [];
 
+    /// <exception cref="InvalidOperationException">The index names no configuration.</exception>
     public ClientBuildConfig CurrentClientBuildConfig => Configs.ElementAtOrDefault(CurrentConfigIndex)
-        ?? throw new InvalidOperationException($"There is no build configuration at index {CurrentConfigIndex} of {Configs.Count}.");
+        ?? throw new InvalidOperationException($"No build configuration is at index {CurrentConfigIndex} of {Configs.Count}.");
 
     /// <inheritdoc cref="Md5.OfFile"/>
     public static string GetMD5Hash(string filePath) => Md5.OfFile(filePath);

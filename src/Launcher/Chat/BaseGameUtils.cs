@@ -6,7 +6,7 @@ namespace Orvane.Launcher;
 /// <summary>The chat client through which the game's characters talk, and two small utilities.</summary>
 public class BaseGameUtils : Singleton<BaseGameUtils>
 {
-    /// <summary>Runs one query to its end on the calling task; its source is cancelled and released after the last line.</summary>
+    /// <summary>Runs one query to its end; its source is cancelled and released after the last line.</summary>
     /// <param name="num">Not used.</param>
     public static Task _HttpClientConnect(int num, List<MessageItem> context, CancellationTokenSource source) =>
         new ChatQuery(context, source).Run();
@@ -32,6 +32,7 @@ public class BaseGameUtils : Singleton<BaseGameUtils>
         }
     }
 
+    /// <summary>Does nothing: a query that is running goes on to its end.</summary>
     public override void Dispose()
     {
     }

@@ -74,7 +74,8 @@ internal sealed partial class ChatQuery(List<MessageItem> conversation, Cancella
         source.Dispose();
     }
 
-    private void Send(string name, string? body) => _mainThread.Post(() => ApplicationFacade.instance.SendNotification(name, body));
+    private void Send(string name, string? body) =>
+        _mainThread.Post(() => ApplicationFacade.instance.SendNotification(name, body));
 
     private static string Unescape(string line) =>
         EscapedCharacter().Replace(line, escape => ((char)Convert.ToUInt16(escape.Groups[1].Value, 16)).ToString());

@@ -2,7 +2,7 @@ using Orvane.Engine;
 
 namespace Orvane.Launcher;
 
-/// <summary>Floating-point physics settings, kept for a module's own use. The fixed-point simulation reads none of them.</summary>
+/// <summary>Floating-point physics settings, for a module's own use. The fixed-point simulation reads none of them.</summary>
 public static class PhysicsSettings
 {
     public static ref PhysicConfig World3D => ref ProcessWide<State>.Value.World3D;

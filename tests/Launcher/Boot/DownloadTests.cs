@@ -31,6 +31,20 @@ public sealed class DownloadTests : LauncherTest
     }
 
     [Fact]
+    public void Checking_a_file_fetches_it_while_there_is_no_copy_and_then_only_its_hash()
+    {
+        Serve(Levels, "old");
+        Serve("cfg/levels_hash.json", OldHash);
+
+        Launcher.checkCustomHashAndDownload(Levels);
+        StepUntil(() => File.Exists(Data["levels.json"]));
+        Launcher.checkCustomHashAndDownload(Levels);
+        StepUntil(() => TakeErrors().Contains("已经存在最新的文件cfg/levels.json!!"));
+
+        Assert.Equal(["levels.json", "levels_hash.json"], Server.Requests.Select(request => Path.GetFileName(request.Path)));
+    }
+
+    [Fact]
     public void The_language_table_lands_directly_in_the_data_folder()
     {
         Serve("game/lang_hash.txt", "another");
@@ -72,6 +86,26 @@ public sealed class DownloadTests : LauncherTest
         Launcher.DownloadDll();
 
         Assert.Contains("must be an HTTPS address", TakeErrors()[0]);
+    }
+
+    [Fact]
+    public void With_no_bucket_the_cached_module_starts_and_goes_on_with_the_files_that_it_had()
+    {
+        using TempFolder source = new(), published = new();
+        source.Write("Greeting.txt", "hello");
+        CatalogWriter.Publish(source.Root, published.Root);
+        Server.ServeFolder(published.Root);
+        RemoteAssets.Connect(Server.Url);
+        Finished(Assets.Load<TextAsset>("Greeting.txt"));
+        Data.Write(GameConsts.DllPath, TestModule.Build("cached"));
+
+        Restart();
+        Assets.LoadSceneNow("Boot/Boot.scene");
+        Step();
+        Run(Launcher.DownloadLangHashFile("", CallBack));
+
+        Assert.True(Launcher.hotUpdateAss != null && _calledBack);
+        Assert.True(Finished(Assets.Load<TextAsset>("Greeting.txt")).Succeeded);
     }
 
     [Fact]

@@ -19,12 +19,24 @@ public sealed class RetryTests : LauncherTest
         StepUntil(() => Launcher.hotUpdateAss != null);
         Assert.False(panel.IsActive);
         Assert.Equal(1, Server.Count(GameConsts.UniquePath + GameConsts.DllHashPath));
+    }
 
-        void Press()
-        {
-            User.Click(new(375, 462));
-            User.Click(new(375, 462));
-            StepSeconds(0.9);
-        }
+    [Fact]
+    public void A_boot_that_throws_after_a_retry_is_not_repeated()
+    {
+        File.Delete(Package["ClientBuild/ClientBuildConfigManager.asset.json"]);
+        Application.NetworkProbe = () => true;
+
+        Press();
+        StepSeconds(3);
+
+        Assert.Contains("ClientBuildConfigManager", Assert.Single(TakeErrors()));
+    }
+
+    private void Press()
+    {
+        User.Click(new(375, 462));
+        User.Click(new(375, 462));
+        StepSeconds(0.9);
     }
 }

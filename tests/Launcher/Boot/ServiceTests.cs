@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using Orvane.Resources;
 
 namespace Orvane.Launcher.Tests;
 
@@ -45,6 +46,22 @@ public sealed class ServiceTests : LauncherTest
         var heard = Listen("DESTROY");
         EngineObject.DestroyImmediate(Launcher.SceneObject);
         Assert.Equal(["DESTROY"], heard);
+    }
+
+    [Fact]
+    public void A_module_that_is_part_of_the_process_runs_with_resources_and_is_cleaned_up_after_them()
+    {
+        GameModule.Load(TestModule.Build("built in"));
+        var launcher = Launcher;
+        launcher.RunGame();
+        Assert.NotNull(ResourceFacade.NewGameObject("Made"));
+
+        var isDisposedAtCleanUp = false;
+        Log.Written += line => isDisposedAtCleanUp |= line.Text == "Quit" && ResourceFacade.NewGameObject("Too late") == null;
+        FrameLoop.Stop();
+
+        Assert.Null(launcher.hotUpdateAss);
+        Assert.True(isDisposedAtCleanUp);
     }
 
     [Fact]

@@ -22,8 +22,8 @@ public sealed class ChatTests : LauncherTest
         var request = Assert.Single(Server.Requests);
         Assert.Equal(("POST", "Bearer token"), (request.Method, request.Headers["Authorization"]));
         Assert.Equal(
-            """{"model":"Baichuan-NPC-Turbo","character_profile":{"character_id":"7"},"messages":[{"role":"user","content":"Hi"}],"""
-                + "\"stream\":true,\"temperature\":0.3}",
+            """{"model":"Baichuan-NPC-Turbo","character_profile":{"character_id":"7"},"messages":["""
+                + """{"role":"user","content":"Hi"}],"stream":true,"temperature":0.3}""",
             request.Text);
     }
 

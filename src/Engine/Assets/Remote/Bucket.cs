@@ -32,6 +32,9 @@ internal sealed class Bucket
         return request;
     }
 
+    /// <summary>Lists only the files that are there: with no server, nothing else could be had.</summary>
+    public void UseCache() => Catalog = new([.. CachedCatalog.Read()?.Entries.Where(DownloadCache.Holds) ?? []]);
+
     /// <summary>Asks again for a catalog that could not be had, so that a caller's second try can succeed.</summary>
     public void ReconnectIfLost()
     {

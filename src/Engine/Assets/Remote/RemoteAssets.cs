@@ -12,6 +12,9 @@ public static class RemoteAssets
     /// </summary>
     public static Operation Connect(string folderUrl) => Bucket.Current.Connect(folderUrl);
 
+    /// <summary>Serves what earlier runs downloaded, for a run that has no bucket to <see cref="Connect"/> to.</summary>
+    public static void UseCache() => Bucket.Current.UseCache();
+
     /// <summary>Finds out how many bytes <see cref="Download"/> would fetch. It fails when there is no catalog to ask.</summary>
     public static DownloadSizeQuery MeasureDownload(IEnumerable<string> labels) => new(Choose(labels));
 
