@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Orvane.Desktop;
 using Orvane.Engine;
 using Orvane.Launcher;
@@ -12,9 +11,7 @@ internal static class GamePlayer
 
     public static void Run(PlayerOptions options)
     {
-        using var interrupt = QuitOn(PosixSignal.SIGINT);
-        using var terminate = QuitOn(PosixSignal.SIGTERM);
-
+        QuitSignals.Listen();
         Settings.Supply();
         Apply(options);
         AtomicFile.SweepDrafts(Application.DataPath);
@@ -31,13 +28,6 @@ internal static class GamePlayer
             window?.SaveLastFrame(options.Screenshot);
     }
 
-    private static PosixSignalRegistration QuitOn(PosixSignal signal) => PosixSignalRegistration.Create(signal, context =>
-    {
-        // A second signal is let through: the first did not end a frame that hangs.
-        context.Cancel = !Application.IsQuitRequested;
-        Application.Quit();
-    });
-
     private static void Apply(PlayerOptions options)
     {
         if (options is { IsHeadless: true, Screenshot: not null })
@@ -46,20 +36,22 @@ internal static class GamePlayer
         Log.Verbose = options.IsVerbose;
         Gizmos.IsEnabled = options.ShowsGizmos;
         Application.Identifier = ClientBuildConfigRuntimeProvider.Config.PackageName ?? Application.Identifier;
-        if (!string.IsNullOrEmpty(options.DataFolder))
+        if (options.DataFolder != null)
             Application.DataPath = Path.GetFullPath(options.DataFolder);
         if (options.Size is var (width, height))
             Screen.SetSize(width, height);
     }
 
-    /// <summary>Tells the launcher where the bucket is. A folder is served on loopback, so that there is one download road.</summary>
+    /// <summary>Tells the launcher where the bucket is. A folder is served on loopback, so there is one download road.</summary>
     private static FolderServer? ConnectBucket(PlayerOptions options)
     {
         var bucket = options.Bucket ?? Deployment.Get(Deployment.Bucket);
         var server = Directory.Exists(bucket) ? new FolderServer(bucket) : null;
         var address = server?.Address ?? bucket;
-        if (address != null && !Deployment.IsSecure(address))
-            throw new UsageException($"The bucket \"{bucket}\" is neither a folder nor an HTTPS address (plain HTTP is for loopback only).");
+        if (address == null)
+            Log.Warning($"There is no bucket to download a game from: give --bucket, or set {Deployment.Bucket}.");
+        else if (!Deployment.IsSecure(address))
+            throw new UsageException($"The bucket \"{bucket}\" is neither a folder nor an HTTPS address (or HTTP on loopback).");
 
         Deployment.Set(Deployment.Bucket, address);
         if (options.IsOffline)

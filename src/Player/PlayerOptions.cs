@@ -23,12 +23,12 @@ internal sealed record PlayerOptions(
     {
         var root = new RootCommand("Boots the game module of a bucket and runs it.");
         var bucket = Add<string?>("--bucket", "URL|FOLDER", "The storage base: HTTPS, HTTP on loopback, or a folder");
-        var data = Add<string?>("--data", "DIR", "The persistent-data folder; default: the user's application data");
+        var data = Add("--data", "DIR", "The persistent-data folder; default: the user's application data", ParsePath);
         var headless = Add<bool>("--headless", null, "No window and no sound; the same frame loop at 60 frames a second");
         var size = Add("--size", "WxH", "The window's size; default: portrait 750:1334, fitted to the screen", ParseSize);
         var offline = Add<bool>("--offline", null, "The network reads as unreachable");
         var quitAfter = Add("--quit-after", "SECONDS", "Quit cleanly after that much real time", ParseSeconds);
-        var screenshot = Add<string?>("--screenshot", "FILE", "Save the last frame as PNG");
+        var screenshot = Add("--screenshot", "FILE", "Save the last frame as PNG", ParsePath);
         var verbose = Add<bool>("--verbose", null, "Also show the console's muted channels");
         var gizmos = Add<bool>("--gizmos", null, "Draw debug lines, gizmos and labels");
 
@@ -52,6 +52,15 @@ internal sealed record PlayerOptions(
         }
     }
 
+    // An empty path is most often a shell variable that was not set, and must not fall back on the user's own data.
+    private static string? ParsePath(ArgumentResult given)
+    {
+        if (given.Tokens[0].Value is { Length: > 0 } path)
+            return path;
+        given.AddError("--data and --screenshot take a path that is not empty.");
+        return null;
+    }
+
     private static Vector2Int? ParseSize(ArgumentResult given)
     {
         if (given.Tokens[0].Value.Split('x', 'X').Select(Side).ToArray() is [> 0 and var width, > 0 and var height])
@@ -64,7 +73,8 @@ internal sealed record PlayerOptions(
 
     private static double? ParseSeconds(ArgumentResult given)
     {
-        if (double.TryParse(given.Tokens[0].Value, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && seconds >= 0)
+        var text = given.Tokens[0].Value;
+        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && seconds >= 0)
             return seconds;
         given.AddError("--quit-after takes a number of seconds, 0 or more.");
         return null;

@@ -13,9 +13,11 @@ root.Add(Publisher.CreateCommand());
 try
 {
     // The player takes Ctrl-C and SIGTERM down its own quit road.
-    return root.Parse(args).Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false, ProcessTerminationTimeout = null });
+    var invocation = new InvocationConfiguration { EnableDefaultExceptionHandler = false, ProcessTerminationTimeout = null };
+    return root.Parse(args).Invoke(invocation);
 }
-catch (Exception fault) when (fault is UsageException or DisplayException or AssetException or ModuleException || fault.IsStorageFault())
+catch (Exception fault)
+    when (fault is UsageException or DisplayException or AssetException or ModuleException || fault.IsStorageFault())
 {
     Log.Error(fault.Message);
     return 1;

@@ -11,11 +11,14 @@ internal static class Publisher
     public static Command CreateCommand()
     {
         var module = new Argument<FileInfo>("MODULE") { Description = "The game module's assembly" }.AcceptExistingOnly();
-        var bucket = new Option<DirectoryInfo>("--to") { HelpName = "FOLDER", Description = "The bucket folder", Required = true };
+        var bucket = new Option<DirectoryInfo>("--to") { HelpName = "FOLDER", Description = "The bucket", Required = true };
         var assets = Folder("--assets", "Assets to list in the catalog");
         var files = Folder("--files", "Plain files, such as the language table; each gets a hash file");
 
-        var command = new Command("publish", "Puts a game module and what it loads into a bucket folder.") { module, bucket, assets, files };
+        var command = new Command("publish", "Puts a game module and what it loads into a bucket folder.")
+        {
+            module, bucket, assets, files,
+        };
         command.SetAction(given => Publish(
             given.GetRequiredValue(module), given.GetRequiredValue(bucket), given.GetValue(assets), given.GetValue(files)));
         return command;
@@ -33,11 +36,17 @@ internal static class Publisher
         var folder = Path.Combine(bucket.FullName, GameConsts.UniquePath);
         if (assets != null)
             CatalogWriter.Publish(assets.FullName, folder);
-        foreach (var file in files?.GetFiles("*", SearchOption.AllDirectories) ?? [])
-            PutWithHash(folder, Path.GetRelativePath(files!.FullName, file.FullName).Replace('\\', '/'), File.ReadAllBytes(file.FullName));
+        if (files != null)
+            PutFiles(files.FullName, folder);
         PutWithHash(folder, GameConsts.DllPath, code);
 
         Log.Info($"Published {module.Name} to {folder}");
+    }
+
+    private static void PutFiles(string source, string folder)
+    {
+        foreach (var file in Directory.GetFiles(source, "*", SearchOption.AllDirectories))
+            PutWithHash(folder, Path.GetRelativePath(source, file).Replace('\\', '/'), File.ReadAllBytes(file));
     }
 
     private static void PutWithHash(string folder, string path, byte[] bytes)

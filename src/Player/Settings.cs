@@ -9,7 +9,7 @@ internal static class Settings
 {
     private const string Prefix = "ORVANE_";
 
-    /// <summary>The file is the one that ORVANE_SETTINGS names, or else the settings.json beside the executable, if any.</summary>
+    /// <summary>The file is the one that ORVANE_SETTINGS names, or else any settings.json beside the executable.</summary>
     public static void Supply()
     {
         var named = Environment.GetEnvironmentVariable($"{Prefix}SETTINGS");
@@ -22,7 +22,8 @@ internal static class Settings
 
         foreach (DictionaryEntry variable in Environment.GetEnvironmentVariables())
         {
-            if (variable is { Key: string name, Value: string { Length: > 0 } value } && name.StartsWith(Prefix, StringComparison.Ordinal))
+            if (variable is { Key: string name, Value: string { Length: > 0 } value }
+                && name.StartsWith(Prefix, StringComparison.Ordinal))
                 Deployment.Set(name, value);
         }
     }

@@ -54,17 +54,16 @@ public sealed class BootRoadTests : IDisposable
             "no entry" => TestModule.Build("new", entry: "Start"),
             _ => New,
         });
-        Action spoil = trouble switch
+        Action? spoil = trouble switch
         {
             "hash request fails" => () => _bucket.Fail(Hash),
             "module request fails" => () => _bucket.Fail(Module),
             "cut half way" => () => _bucket.CutHalfWay(Module, New),
             "differs from its hash" => () => _bucket.Serve(Module, TestModule.Build("forged")),
             "server down" => _bucket.Dispose,
-            _ => () => { }
-            ,
+            _ => null,
         };
-        spoil();
+        spoil?.Invoke();
 
         Assert.DoesNotContain(Boot(until: Failed), IsAboutTheModule);
         Assert.Empty(Directory.GetFiles(_data.Root));
@@ -85,7 +84,8 @@ public sealed class BootRoadTests : IDisposable
         Assert.Equal(Old, File.ReadAllBytes(Cached));
     }
 
-    private static bool IsAboutTheModule(string line) => line.StartsWith("run ") || line.StartsWith("clean up ") || line == "Quit";
+    private static bool IsAboutTheModule(string line) =>
+        line.StartsWith("run ") || line.StartsWith("clean up ") || line == "Quit";
 
     private void Publish(byte[] module)
     {

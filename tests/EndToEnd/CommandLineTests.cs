@@ -14,6 +14,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--help", 0, "--quit-after <SECONDS>")]
     [InlineData("--headless --offline --quit-after 0.1", 0, "Render pipeline")]
     [InlineData("--fullscreen", 1, "--fullscreen")]
+    [InlineData("--screenshot ", 1, "a path that is not empty")]
     [InlineData("--size 0x5", 1, "--size takes a width and a height")]
     [InlineData("--headless --bucket http://bucket.invalid/", 1, "neither a folder nor an HTTPS address")]
     [InlineData("--offline", 1, "use --headless")]
@@ -40,6 +41,21 @@ public sealed class CommandLineTests : IDisposable
         player.Quit();
 
         Assert.Empty(player.Errors);
+    }
+
+    [Fact]
+    public void A_second_signal_during_the_quit_does_not_cut_it_short()
+    {
+        var bucket = PlayerProcess.Publish(_folder.Write("HotUpdate.dll", TestModule.Build("game")), _folder["bucket"]);
+        using var player = new PlayerProcess(["--headless", "--bucket", bucket, "--data", _folder["data"]]);
+        player.WaitFor("run game");
+
+        player.Signal(PlayerProcess.Terminate);
+        player.WaitFor("Quit");
+        player.Signal(PlayerProcess.Interrupt);
+        player.Signal(PlayerProcess.Terminate);
+
+        Assert.Equal((0, "clean up game"), (player.WaitForExit(), player.Lines[^1]));
     }
 
     [Fact]

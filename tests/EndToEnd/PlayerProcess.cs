@@ -100,6 +100,13 @@ internal sealed class PlayerProcess : IDisposable
         Assert.True(WaitForExit() == 0, Output);
     }
 
+    /// <summary>Sends a signal, if the player is still there to get it.</summary>
+    public void Signal(int signal)
+    {
+        if (!_process.HasExited)
+            SendSignal(_process.Id, signal);
+    }
+
     /// <summary>Kills the player, if it still runs, without giving it a chance to tidy up.</summary>
     public void Dispose()
     {

@@ -29,7 +29,8 @@ public sealed class RetryPanelTests(VirtualScreen screen) : IClassFixture<Virtua
 
         Color At(int x, int y) => picture.GetPixel(x, picture.Height - 1 - y);
 
-        int InkAround(int line) => Enumerable.Range(line - 24, 48).Sum(y => Enumerable.Range(115, 520).Count(x => At(x, y) != Paper));
+        int InkAround(int line) =>
+            Enumerable.Range(line - 24, 48).Sum(y => Enumerable.Range(115, 520).Count(x => At(x, y) != Paper));
     }
 
     [Fact]
@@ -54,8 +55,9 @@ public sealed class RetryPanelTests(VirtualScreen screen) : IClassFixture<Virtua
     private PlayerProcess Start()
     {
         var bucket = PlayerProcess.Publish(_folder.Write("HotUpdate.dll", TestModule.Build("game")), _folder["bucket"]);
+        var (data, picture) = (_folder["data"], _folder["last.png"]);
         var player = new PlayerProcess(
-            ["--offline", "--size", "750x1334", "--bucket", bucket, "--data", _folder["data"], "--screenshot", _folder["last.png"]],
+            ["--offline", "--size", "750x1334", "--bucket", bucket, "--data", data, "--screenshot", picture],
             ("DISPLAY", screen.Display),
             ("DOTNET_STARTUP_HOOKS", typeof(StartupHook).Assembly.Location));
         player.WaitFor("Render pipeline");
