@@ -9,6 +9,7 @@ namespace Orvane.Benchmarks;
 internal sealed class PanelSuite : ISuite
 {
     private const int Reopenings = 20;
+    private const int MostFrames = 600;
 
     private readonly SteppedClock _clock = new();
 
@@ -60,18 +61,26 @@ internal sealed class PanelSuite : ISuite
     {
         ApplicationFacade.instance.SendNotification(panel.SHOW_NOTIFICATION);
         var loads = panel.isLoading;
-        while (panel.IsOpening)
-            _clock.RunFrame();
+        RunUntil(panel, static panel => panel.IsOpen);
 
         ApplicationFacade.instance.SendNotification(panel.HIDE_NOTIFICATION!);
-        while (panel.isActive)
-            _clock.RunFrame();
+        RunUntil(panel, static panel => !panel.isActive);
         return loads;
+    }
+
+    private void RunUntil(Panel panel, Func<Panel, bool> condition)
+    {
+        for (var frames = 0; !condition(panel); frames++)
+        {
+            if (frames == MostFrames)
+                throw new InvalidOperationException($"The panel with a {panel.MediatorName} is stuck.");
+            _clock.RunFrame();
+        }
     }
 
     private sealed class Panel(string name) : TBaseUIMediator<BaseGamePopupView>(name, "Show " + name, "Hide " + name)
     {
-        public bool IsOpening => _startShowTime != null;
+        public bool IsOpen => isActive && _startShowTime == null;
 
         protected override void OnShowViewAndRefresh(object? data) { }
     }

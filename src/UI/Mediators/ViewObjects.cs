@@ -6,11 +6,11 @@ namespace Orvane.UI;
 /// <summary>What the mediators of panels and of sub-views both do with a view and its scene object.</summary>
 internal static class ViewObjects
 {
-    /// <summary>Calls the view's public constructor that takes the object; what that throws reaches the caller as it is.</summary>
-    public static T Construct<T>(SceneObject go) => (T)Activator.CreateInstance(
-        typeof(T),
-        BindingFlags.Public | BindingFlags.Instance | BindingFlags.OptionalParamBinding | BindingFlags.DoNotWrapExceptions,
-        binder: null, [go], culture: null)!;
+    private const BindingFlags PublicConstructor = BindingFlags.CreateInstance | BindingFlags.Public | BindingFlags.Instance
+        | BindingFlags.OptionalParamBinding | BindingFlags.DoNotWrapExceptions;
+
+    /// <summary>Calls the view's public constructor that takes the object. What that throws reaches the caller as it is.</summary>
+    public static T Construct<T>(SceneObject go) => (T)Activator.CreateInstance(typeof(T), PublicConstructor, null, [go], null)!;
 
     /// <summary>The clicks on a button; null for one that is missing or destroyed.</summary>
     public static IEventTrigger<UIEventListener.VoidDelegate>? ClicksOf(SceneObject? button) =>

@@ -122,6 +122,15 @@ public class PanelMediatorTests : PanelTest
     }
 
     [Fact]
+    public void A_panel_needs_no_view_class_of_its_own()
+    {
+        UIConfig.instance.AddPanelConfig("Plain", new() { panelPath = "Shop" });
+        ApplicationFacade.instance.RegisterMediator(new Panel<BaseGamePopupView>("Plain"));
+        SendAndSettle("ShowPlain");
+        Assert.IsType<BaseGamePopupView>(Popups.GetTopView());
+    }
+
+    [Fact]
     public void A_mediator_without_a_configuration_says_that_it_has_no_path()
     {
         ApplicationFacade.instance.RegisterMediator(new Panel<ShopView>("Stray"));

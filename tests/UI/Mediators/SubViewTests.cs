@@ -8,8 +8,8 @@ public class SubViewTests : PanelTest
 {
     private readonly UIPanelConfig _config = new() { panelPath = "Shop" };
     private readonly Panel<ShopView> _shop;
-    private readonly Tab _coins = new("Coins");
-    private readonly Tab _gems = new("Gems");
+    private readonly Tab _coins;
+    private readonly Tab _gems;
 
     public SubViewTests()
     {
@@ -20,8 +20,8 @@ public class SubViewTests : PanelTest
         UIConfig.instance.AddPanelConfig("Coins", new() { panelPath = "Tab" });
         UIConfig.instance.AddPanelConfig("Gems", new() { panelPath = "Tab" });
         _shop = Register(config: _config);
-        _shop.Add(1, _coins);
-        _shop.Add(2, _gems);
+        _shop.Add(1, _coins = new Tab("Coins"));
+        _shop.Add(2, _gems = new Tab("Gems"));
         SendAndSettle("ShowShop");
     }
 

@@ -28,7 +28,7 @@ public class ScreenAdaptationTests : UITest
     [Theory]
     [InlineData(FullScreenAdapt.AdatptRatio.ScreenRatio, FullScreenAdapt.AdaptWith.Size, false, 1125, 2001)]
     [InlineData(FullScreenAdapt.AdatptRatio.SelfRatio, FullScreenAdapt.AdaptWith.Size, false, 750, 2001)]
-    [InlineData(FullScreenAdapt.AdatptRatio.SelfRatio, FullScreenAdapt.AdaptWith.Scale, false, 100, 150)]
+    [InlineData(FullScreenAdapt.AdatptRatio.SelfRatio, FullScreenAdapt.AdaptWith.Scale, false, 750, 2001)]
     [InlineData(FullScreenAdapt.AdatptRatio.SelfRatio, FullScreenAdapt.AdaptWith.Size, true, 1500, 2001)]
     public void A_background_follows_the_size_of_the_root(
         FullScreenAdapt.AdatptRatio ratio, FullScreenAdapt.AdaptWith with, bool useScreenSize, int width, int height)
@@ -41,6 +41,7 @@ public class ScreenAdaptationTests : UITest
 
         var rect = (RectTransform)background.Transform;
         Assert.Equal(new Vector2(width, height), rect.Size * rect.LocalScale.AsVector2());
+        Assert.Equal(with == FullScreenAdapt.AdaptWith.Size, rect.LocalScale == Vector3.One);
     }
 
     [Fact]
