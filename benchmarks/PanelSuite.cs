@@ -18,17 +18,19 @@ internal sealed class PanelSuite : ISuite
         FrameLoop.Start(new Host(_clock));
         var earlier = Scene.Roots.ToArray();
         StartUI();
-        var made = Scene.Roots.ToArray().Except(earlier).Where(root => root.GetComponent<Camera>() != null || root is RectTransform).ToList();
+        var made = Scene.Roots.ToArray().Except(earlier)
+            .Where(root => root is RectTransform || root.GetComponent<Camera>() != null).ToList();
 
         foreach (var (mask, mode) in new[] { ("black mask", PopupMode.ADD_BLACK_MASK), ("blur mask", PopupMode.ADD_BLUR_MASK) })
         {
-            UIConfig.instance.AddPanelConfig(mask, new UIPanelConfig { panelPath = "Assets/Shop", popupMode = mode | PopupMode.ANIMATED });
+            UIConfig.instance.AddPanelConfig(mask, new() { panelPath = "Assets/Shop", popupMode = mode | PopupMode.ANIMATED });
             var panel = new Panel(mask);
             ApplicationFacade.instance.RegisterMediator(panel);
             OpenAndClose(panel);
 
             yield return new($"parked panel, {mask}: loads and new objects", CountLoadsAndObjects(panel), 0, "");
-            yield return new($"parked panel, {mask}: reopened and closed, allocated", Measure.Bytes(() => OpenAndClose(panel)), 2000, "B");
+            var allocated = Measure.Bytes(() => OpenAndClose(panel));
+            yield return new($"parked panel, {mask}: reopened and closed, allocated", allocated, 2000, "B");
             ApplicationFacade.instance.RemoveMediator(mask);
         }
 

@@ -53,7 +53,8 @@ public class LayoutTests : WindowTest
             (safe.Min + Vector2.One, Color.Red), (safe.Min + inside, Color.Red), (safe.Min + outside, Color.Grey),
             (safe.Max - Vector2.One, Color.Green), (safe.Max - inside, Color.Green), (safe.Max - outside, Color.Grey),
             (new(Screen.Width - 1, 0), Color.Grey), (new(0, Screen.Height - 1), Color.Grey),
-            (safe.Center + new Vector2(295 * unit, 0), Color.Parse("#F7F4EC")), (safe.Center + new Vector2(305 * unit, 0), Color.Grey),
+            (safe.Center + new Vector2(295 * unit, 0), Color.Parse("#F7F4EC")),
+            (safe.Center + new Vector2(305 * unit, 0), Color.Grey),
         ];
 
         Assert.Equal(Screen.Size, frame.Size);

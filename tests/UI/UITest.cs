@@ -6,7 +6,7 @@ using Ventrel.Patterns;
 
 namespace Orvane.UI.Tests;
 
-/// <summary>Starts where a game module does: the boot scene is loaded, resources are ready, and the UI root is configured.</summary>
+/// <summary>Starts where a game module does: with the boot scene loaded, resources ready and the UI root configured.</summary>
 public abstract class UITest : EngineTest
 {
     protected UITest()

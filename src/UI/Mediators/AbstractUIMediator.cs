@@ -13,7 +13,7 @@ public abstract class AbstractUIMediator(string mediatorName) : AbstractMediator
 
     public override void HandleNotification(INotification notification) => _handlers.Dispatch(notification, isActive);
 
-    /// <summary>Sets a name's handler. Do it in the constructor: the hub reads the names when the mediator is registered.</summary>
+    /// <summary>Sets a name's handler. Do it in the constructor: the hub reads the names at registration.</summary>
     protected void RegisterNotificationHandler(string key, ObjectAction action, bool ignoreWhenInActive) =>
         _handlers.Register(key, action, ignoreWhenInActive);
 }

@@ -5,7 +5,7 @@ using Orvane.Services;
 
 namespace Orvane.UI;
 
-/// <summary>Drives one panel from notifications: loads it, opens it as a popup, and parks it after closing for the next time.</summary>
+/// <summary>Drives one panel from notifications: loads it, opens it as a popup, and parks it when it has closed.</summary>
 /// <remarks>Install the popup manager before registering the mediator. While it loads, even its hide is held back.</remarks>
 public abstract partial class BaseUIMediator : UIMediator
 {
@@ -145,7 +145,8 @@ public abstract partial class BaseUIMediator : UIMediator
     }
 
     /// <summary>Sends "ShowCommonInfoPanel" with the name of the view's help button.</summary>
-    protected void HelpBtnClick(SceneObject button) => SendNotification("ShowCommonInfoPanel", (_baseView?.helpBtn ?? button).Name);
+    protected void HelpBtnClick(SceneObject button) =>
+        SendNotification("ShowCommonInfoPanel", (_baseView?.helpBtn ?? button).Name);
 
     /// <summary>Does nothing: the bar of resources belongs to the game.</summary>
     protected void RefreshTopResource(ulong[]? modes) { }
@@ -189,7 +190,7 @@ public abstract partial class BaseUIMediator : UIMediator
 
     protected virtual void BeforeHideView() { }
 
-    /// <summary>Called when the panel has closed. As a rule the view is parked by now, and <see cref="_baseView"/> is null.</summary>
+    /// <summary>Called when the panel has closed. A view that is parked has left <see cref="_baseView"/> by now.</summary>
     protected virtual void AfterHideView() { }
 
     /// <summary>Called when the parked view expires, while it is still whole.</summary>

@@ -25,7 +25,7 @@ public abstract class SubViewMediator(string mediatorName) : AbstractUIMediator(
 
     public override bool isActive => _isActive;
 
-    /// <summary>Shows the view, or has it created. The container counts only for that; a preload shows no existing view.</summary>
+    /// <summary>Shows the view, or has it created in the container. A preload leaves an existing view as it is.</summary>
     public void ShowView(Transform container, object? data = null, bool preload = false)
     {
         if (_isActive || (preload && _baseView != null))
@@ -97,7 +97,8 @@ public abstract class SubViewMediator(string mediatorName) : AbstractUIMediator(
     public virtual object? RegisterAutoDisposeObject(IDisposable? obj) => _belongings.Keep(obj);
 
     /// <summary>Sends "ShowCommonInfoPanel" with the name of the view's help button.</summary>
-    protected void HelpBtnClick(SceneObject button) => SendNotification("ShowCommonInfoPanel", (_baseView?.helpBtn ?? button).Name);
+    protected void HelpBtnClick(SceneObject button) =>
+        SendNotification("ShowCommonInfoPanel", (_baseView?.helpBtn ?? button).Name);
 
     protected abstract void OnCreateView();
 

@@ -2,7 +2,7 @@ using Orvane.Engine;
 
 namespace Orvane.UI;
 
-/// <summary>The base of a game's panels. It reads the <see cref="UIPanelConfig"/> that was added under its name beforehand.</summary>
+/// <summary>The base of a game's panels. It reads the <see cref="UIPanelConfig"/> that is already under its name.</summary>
 /// <typeparam name="T">The view, which has a public constructor that takes its scene object.</typeparam>
 public abstract class TBaseUIMediator<T> : BaseUIMediator where T : BaseGamePopupView
 {

@@ -18,7 +18,7 @@ public abstract class TSubViewMediator<T>(string mediatorName) : SubViewMediator
     /// <summary>The view; null before it has loaded and once it is disposed.</summary>
     protected T? _view => _baseView as T;
 
-    /// <summary>Starts loading the template. Of several calls during one load the last counts, but no preload undoes a show.</summary>
+    /// <summary>Loads the template. Of several calls meanwhile the last counts, but no preload undoes a show.</summary>
     public override void CreateView(Transform container, object? data, bool preload)
     {
         if (_wish is { } earlier)
@@ -37,7 +37,7 @@ public abstract class TSubViewMediator<T>(string mediatorName) : SubViewMediator
         }
     }
 
-    /// <summary>The path of the view's template; by default that of the <see cref="UIPanelConfig"/> with the mediator's name.</summary>
+    /// <summary>The template's path; by default that of the <see cref="UIPanelConfig"/> with the mediator's name.</summary>
     protected virtual string? GetUIPrefabPath(object? data) => UIConfig.instance.GetPanelConfig(MediatorName)?.panelPath;
 
     protected sealed override void AfterDispose() => _rectTransform = null;

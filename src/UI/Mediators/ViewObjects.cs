@@ -9,7 +9,7 @@ internal static class ViewObjects
     private const BindingFlags PublicConstructor = BindingFlags.CreateInstance | BindingFlags.Public | BindingFlags.Instance
         | BindingFlags.OptionalParamBinding | BindingFlags.DoNotWrapExceptions;
 
-    /// <summary>Calls the view's public constructor that takes the object. What that throws reaches the caller as it is.</summary>
+    /// <summary>Calls the view's public constructor that takes the object. What that throws is not wrapped.</summary>
     public static T Construct<T>(SceneObject go) => (T)Activator.CreateInstance(typeof(T), PublicConstructor, null, [go], null)!;
 
     /// <summary>The clicks on a button; null for one that is missing or destroyed.</summary>

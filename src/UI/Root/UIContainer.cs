@@ -2,7 +2,7 @@ using Orvane.Engine;
 
 namespace Orvane.UI;
 
-/// <summary>The UI root's nodes, for code that should not depend on <see cref="UIManager"/>. Null until that is configured.</summary>
+/// <summary>The UI root's nodes, for code that should not depend on <see cref="UIManager"/>, which fills them in.</summary>
 public static class UIContainer
 {
     public static ref Transform? effectLayer => ref Shared.Effect;

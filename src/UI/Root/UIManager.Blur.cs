@@ -18,7 +18,7 @@ public sealed partial class UIManager
     /// <summary>The canvases that a blur mask shows for its picture. While there are none, it shows every popup.</summary>
     public List<Canvas> blurWhiteList { get; } = [];
 
-    /// <summary>Like the other form; and while the masks are hidden, the target's canvas is on <see cref="blurWhiteList"/>.</summary>
+    /// <summary>Like the other form; while they are hidden, the target's canvas is on <see cref="blurWhiteList"/>.</summary>
     public static void SetBlurMaskCanvasHide(bool hide, SceneObject? targetUI)
     {
         instance.SetBlurMaskCanvasHide(hide);

@@ -22,7 +22,7 @@ public sealed partial class UIManager
         instance.SetNotchActive(true);
     }
 
-    /// <summary>Takes back one hide; the last sends "__after_main_ui_show". One too many is a logged error, and does the same.</summary>
+    /// <summary>Takes back one hide; the last sends "__after_main_ui_show". One too many is also an error.</summary>
     public static void ShowMainUI()
     {
         if (--Shared.MainUIHides < 0)
@@ -87,7 +87,7 @@ public sealed partial class UIManager
     /// <inheritdoc cref="ResetSceneUIVisible"/>
     public static void ResetPopUIVisible() => Reset(ref Shared.PopupUIHides, instance._popup);
 
-    /// <summary>Switches the main camera off, leaving black behind the UI, until a matching <see cref="ShowMainCamera"/>.</summary>
+    /// <summary>Switches the main camera off, leaving black, until a matching <see cref="ShowMainCamera"/>.</summary>
     public static void HideMainCamera()
     {
         if (Shared.MainCameraHides++ == 0)
@@ -150,9 +150,11 @@ public sealed partial class UIManager
         UIUtil.SetLayerVisible(layer, true);
     }
 
-    private static void Fade(Transform layer, bool fade) => layer.SceneObject.GetOrAddComponent<CanvasGroup>().Alpha = fade ? 0 : 1;
+    private static void Fade(Transform layer, bool fade) =>
+        layer.SceneObject.GetOrAddComponent<CanvasGroup>().Alpha = fade ? 0 : 1;
 
-    private static void SetTopResourceBarActive(bool active) => instance.popLayer.Find("TopInfoArea")?.SceneObject.IsActive = active;
+    private static void SetTopResourceBarActive(bool active) =>
+        instance.popLayer.Find("TopInfoArea")?.SceneObject.IsActive = active;
 
     private void SwitchMainCamera(bool on)
     {

@@ -7,7 +7,7 @@ using Orvane.Services;
 
 namespace Orvane.UI;
 
-/// <summary>The UI root: six layers, the two cameras, counted hiding of either, and the blurred background that popups share.</summary>
+/// <summary>The UI root: six layers, two cameras, counted hiding of either, and the popups' blurred background.</summary>
 public sealed partial class UIManager
 {
     public const int SCENE_LAYER_ORDER = 0;
@@ -20,7 +20,7 @@ public sealed partial class UIManager
 
     private const string PREF_SCREEN_CHANGE_NO_RESTART = "_screenChangeNoRestart";
 
-    /// <summary>A click effect from the scene-object pool, for the game to set. It is kept out of the blurred background.</summary>
+    /// <summary>A click effect from the scene-object pool, for the game to set. It is kept out of the blur.</summary>
     public ParticleEmitter? clickEff;
 
     public RectTransform uiRoot = null!;
@@ -72,8 +72,8 @@ public sealed partial class UIManager
 
     private static State Shared => ProcessWide<State>.Value;
 
-    /// <summary>Reads the layers and nodes from the object's skin. A later call keeps hide counts, preloads and the blur.</summary>
-    /// <param name="enableCenterView">On a screen less than 1.5 times as high as wide, keep the game to a 1334 by 750 frame.</param>
+    /// <summary>Reads the layers from the object's skin. A later call keeps hide counts, preloads and the blur.</summary>
+    /// <param name="enableCenterView">On a screen less than 1.5 times as high as wide, keep to a 1334 by 750 frame.</param>
     public static void Configure(SceneObject? uiManagerGo, bool enableCenterView)
     {
         Shared.Instance ??= new UIManager();
@@ -146,7 +146,8 @@ public sealed partial class UIManager
         if (enableCenterView && ScreenChangeAutoRestart)
             _centerView.Apply(uiRoot, _sideNode, mainCamera);
 
-        UIContainer.Initialize(uiRoot, _effect?.rect, _guide?.rect, _popup?.rect, _main?.rect, _top?.rect, _scene?.rect, uiCamera, _uiCache);
+        UIContainer.Initialize(
+            uiRoot, _effect?.rect, _guide?.rect, _popup?.rect, _main?.rect, _top?.rect, _scene?.rect, uiCamera, _uiCache);
         SortLayers();
         ResetBlurCanvas();
         GiveBackClickEffect();

@@ -12,7 +12,7 @@ public class UINotchAdapt : Behaviour
     public bool topValid = true;
     public bool bottomValid = true;
 
-    /// <summary>Whether to reach a little above the safe area on phones that leave more room there than the notch needs.</summary>
+    /// <summary>Whether to reach a little above the safe area on phones whose notch leaves room for that.</summary>
     public bool calculateOffset = true;
 
     private Rect _lastSafeArea;

@@ -36,7 +36,7 @@ public static class GameUtil
         Send(BaseUIMediator.MARK_ALL_HIDDEN_VIEW_RECYCLABLE, null);
     }
 
-    /// <summary>The root object "AvaterRoot". Like the three below, it is made when missing, once resources are initialised.</summary>
+    /// <summary>The root object "AvaterRoot". Like the three below, it is made when missing, if resources are ready.</summary>
     public static Transform? GetAvaterRoot() => GetRoot("AvaterRoot");
 
     public static Transform? GetBuildRoot() => GetRoot("BuildRoot");
@@ -45,7 +45,7 @@ public static class GameUtil
 
     public static Transform? GetEffRoot() => GetRoot("EffectRoot");
 
-    /// <summary>Width over height of the screen; or of the main camera's viewport, in fractions, if that is only a part.</summary>
+    /// <summary>Width over height of the screen; or of the main camera's viewport, in fractions, if that is smaller.</summary>
     public static float GetScreenAspectRatio() =>
         UIManager.instance.mainCamera?.Viewport is { } view && (view.Width < 1 || view.Height < 1)
             ? view.Width / view.Height
@@ -97,15 +97,16 @@ public static class GameUtil
 
     public static T GetOrAddComponent<T>(SceneObject go) where T : Component => go.GetOrAddComponent<T>();
 
-    /// <summary>Logs a finished request. Its failure and its times are read from the options that <see cref="HttpReport"/> names.</summary>
-    public static void ReportHTTPResponsed(string desc, HttpRequestMessage request, HttpResponseMessage? response, bool sendNow = false) =>
+    /// <summary>Logs a request. Its failure and times are read from the options that <see cref="HttpReport"/> names.</summary>
+    public static void ReportHTTPResponsed(
+        string desc, HttpRequestMessage request, HttpResponseMessage? response, bool sendNow = false) =>
         Report(desc, HttpReport.Describe(request, response), sendNow);
 
     /// <summary>Logs a finished request.</summary>
     public static void ReportHTTPResponsed(string desc, WebRequest request, bool sendNow = false) =>
         Report(desc, HttpReport.Describe(request), sendNow);
 
-    /// <summary>Runs a command with /bin/bash and waits for it. It gives the output, or logs what went wrong and gives "err".</summary>
+    /// <summary>Runs a command with /bin/bash and waits. It gives the output, or logs the failure and gives "err".</summary>
     /// <remarks>A command has failed when it exits with anything but 0, or writes to standard error.</remarks>
     public static string ExecuteBashCommand(
         string command, bool UseShellExecute = false, bool RedirectStandardOutput = true, bool RedirectStandardError = true,

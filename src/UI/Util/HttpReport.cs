@@ -3,7 +3,7 @@ using Orvane.Engine;
 
 namespace Orvane.UI;
 
-/// <summary>The facts that go with a request's log line. A sender notes those that .NET does not keep in the request's options.</summary>
+/// <summary>The facts of a request's log line. Those that .NET does not keep, the sender puts in the request's options.</summary>
 public static class HttpReport
 {
     /// <summary>Why there is no response.</summary>

@@ -13,7 +13,7 @@ public static class TextUtil
 
     private static State Shared => ProcessWide<State>.Value;
 
-    /// <summary>Loads the icons. The callback is not called if they are there already, or if a later call overtakes this one.</summary>
+    /// <summary>Loads the icons. There is no callback if they are there already, or if a later call overtakes this one.</summary>
     public static void TextSpriteAssetWarmUp(Action<InlineSprites>? warmCb = null)
     {
         if (textSpriteAsset != null)

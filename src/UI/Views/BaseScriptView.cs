@@ -45,10 +45,15 @@ public class BaseScriptView : IResourceUnit, IGameObjectReplace, IDisposable
     /// <summary>Takes the object, its rectangle and its skin. A missing object is a logged error and changes nothing.</summary>
     public void SetObjectAndViewSkin(SceneObject? viewObj)
     {
-        if (viewObj.IsAlive())
-            (gameObject, rectTransform, _viewSkin) = (viewObj, viewObj.Transform as RectTransform, viewObj.GetComponent<ScriptViewSkin>());
-        else
+        if (!viewObj.IsAlive())
+        {
             Log.Error("SetObjectAndViewSkin Object is Null");
+            return;
+        }
+
+        gameObject = viewObj;
+        rectTransform = viewObj.Transform as RectTransform;
+        _viewSkin = viewObj.GetComponent<ScriptViewSkin>();
     }
 
     /// <summary>Has the object disposed with the view, and returns it.</summary>

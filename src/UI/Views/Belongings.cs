@@ -26,7 +26,7 @@ internal sealed class Belongings
         uiEvent.Add(listener);
     }
 
-    /// <summary>Removes the listeners, then disposes the objects in order. An exception ends that and reaches the caller.</summary>
+    /// <summary>Removes the listeners, then disposes the objects in order. An exception ends that.</summary>
     public void Release()
     {
         foreach (var (uiEvent, listener) in _listeners)

@@ -6,7 +6,7 @@ namespace Orvane.UI;
 public sealed partial class SpriteAtlasWrapper
 {
     /// <summary>Loads sprites for one view, and gives them all back when it is disposed or collected.</summary>
-    /// <remarks>A sprite that its atlas lacks calls <c>failedAction</c>; without one, <see cref="DefaultSprite"/> stands in.</remarks>
+    /// <remarks>A missing sprite calls <c>failedAction</c>; without one, <see cref="DefaultSprite"/> stands in.</remarks>
     public sealed class Adapter : IDisposable
     {
         private Loans? _loans;
@@ -51,8 +51,8 @@ public sealed partial class SpriteAtlasWrapper
         {
             if (target.IsAlive())
             {
-                instance.RequestFor(
-                    target.InstanceId, atlasName, pureAsync, entry => Deliver(target.IsAlive() ? entry : null, spriteName, failed, show));
+                instance.RequestFor(target.InstanceId, atlasName, pureAsync, entry =>
+                    Deliver(target.IsAlive() ? entry : null, spriteName, failed, show));
             }
             else
             {

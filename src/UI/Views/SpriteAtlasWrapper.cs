@@ -27,7 +27,7 @@ public sealed partial class SpriteAtlasWrapper
     /// <summary>What an adapter shows in place of a sprite that its atlas lacks.</summary>
     public static ref Sprite? DefaultSprite => ref instance._defaultSprite;
 
-    /// <summary>Sets an image's sprite. <paramref name="loadCb"/> is called at the end, also after <paramref name="failCb"/>.</summary>
+    /// <summary>Sets an image's sprite. <paramref name="loadCb"/> comes last, also after <paramref name="failCb"/>.</summary>
     public static void SetSpriteToImageAsync(
         string? atlasName, string? spriteName, Image? image, bool pureAsync = false, Action? loadCb = null, Action? failCb = null,
         bool forceSyncLoad = false)

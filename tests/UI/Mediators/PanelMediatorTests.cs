@@ -114,7 +114,8 @@ public class PanelMediatorTests : PanelTest
 
         SendAndSettle("ShowShop");
         Assert.Contains(error, TakeErrors());
-        Assert.Equal((false, false, null), (shop.isActive, shop.isLoading, Scene.Objects.FirstOrDefault(go => go.Name == "Bare")));
+        Assert.Equal((false, false), (shop.isActive, shop.isLoading));
+        Assert.DoesNotContain(Scene.Objects, go => go.Name == "Bare");
 
         config.panelPath = "Shop";
         SendAndSettle("ShowShop");

@@ -9,7 +9,8 @@ public class ScreenAdaptationTests : UITest
     [InlineData("iPhone11,8", false, Platform.IOS, 0)]
     [InlineData("iPhone99,1", true, Platform.IOS, 0.012f)]
     [InlineData("Other", true, Platform.Android, 0)]
-    public void A_layer_keeps_to_the_safe_area_with_the_models_extra_room(string model, bool handheld, Platform platform, float room)
+    public void A_layer_keeps_to_the_safe_area_with_the_models_extra_room(
+        string model, bool handheld, Platform platform, float room)
     {
         (Device.Model, Device.IsHandheld, Application.Platform) = (model, handheld, platform);
         Screen.SetSize(828, 1792);

@@ -86,7 +86,8 @@ public class GameUtilTests : UITest
         using var request = new HttpRequestMessage(HttpMethod.Get, "https://example.test/");
         request.Options.Set(HttpReport.DnsTime, TimeSpan.FromMilliseconds(7.9));
         request.Options.Set(HttpReport.TotalTime, TimeSpan.FromMilliseconds(20));
-        using var response = status == null ? null : new HttpResponseMessage((HttpStatusCode)status) { Content = new StringContent("body") };
+        using var response = status == null ? null : new HttpResponseMessage((HttpStatusCode)status);
+        response?.Content = new StringContent("body");
 
         var described = HttpReport.Describe(request, response).Select(fact => $"{fact.Key}={fact.Value}");
         Assert.Equal("uri=https://example.test/ " + facts, string.Join(' ', described));

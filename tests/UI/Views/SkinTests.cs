@@ -59,7 +59,8 @@ public class SkinTests : UITest
         var (view, clicks) = (new BaseScriptView(_card), 0);
         _skin.onClick = _ => clicks++;
 
-        foreach (var (enabled, muted, expected) in new[] { (true, false, 1), (false, false, 1), (true, true, 1), (true, false, 2) })
+        (bool, bool, int)[] steps = [(true, false, 1), (false, false, 1), (true, true, 1), (true, false, 2)];
+        foreach (var (enabled, muted, expected) in steps)
         {
             (view.enabled, _skin.messageDisabled) = (false, muted);
             view.enabled = enabled;
