@@ -65,8 +65,8 @@ public sealed class PlaygroundTests : IDisposable
     private string Publish(byte[] module)
     {
         var sources = Path.Combine(AppContext.BaseDirectory, "Playground");
-        return PlayerProcess.Publish(
-            _folder.Write("HotUpdate.dll", module), _folder["bucket"], "--assets", $"{sources}/assets", "--files", $"{sources}/files");
+        var file = _folder.Write("HotUpdate.dll", module);
+        return PlayerProcess.Publish(file, _folder["bucket"], "--assets", $"{sources}/assets", "--files", $"{sources}/files");
     }
 
     private PlayerProcess Start(string[] options, string? display = null) =>

@@ -15,8 +15,9 @@ public sealed class CourseTests : GameTest
         var original = RunToTheGoal(new Autopilot(), frameTime: 1.0 / 60);
         Assert.Equal(original.Count, original.DistinctBy(tick => tick.Checksum).Count());
 
-        Assert.All([1.0 / 144, 1.0 / 11], frameTime =>
-            Assert.Equal(original, RunToTheGoal(new Script(course => original.ElementAtOrDefault(course.Tick).Command), frameTime)));
+        var replay = new Script(course => original.ElementAtOrDefault(course.Tick).Command);
+        Assert.Equal(original, RunToTheGoal(replay, frameTime: 1.0 / 144));
+        Assert.Equal(original, RunToTheGoal(replay, frameTime: 1.0 / 11));
     }
 
     [Fact]

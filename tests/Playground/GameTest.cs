@@ -41,7 +41,7 @@ public abstract class GameTest : EngineTest
         base.Dispose();
     }
 
-    /// <summary>Starts the application afresh. The launcher takes the module from this process, so that its types are ours.</summary>
+    /// <summary>Starts afresh. The launcher takes the module from this process, so that its types are ours.</summary>
     protected void Launch(string firstScreen = "Lobby")
     {
         FrameLoop.Stop();

@@ -12,7 +12,7 @@ public sealed class Actor : EntityBase
     public static Actor Of(Body body) => (Actor)body.Tag!;
 }
 
-/// <summary>A component of an <see cref="Playground.Actor"/>. Its systems run once a tick and count in fixed point only.</summary>
+/// <summary>A component of an actor. Its systems run once a tick and count in fixed point only.</summary>
 public abstract class ActorComponent : ComponentBase
 {
     public Actor Actor => (Actor)entity!;

@@ -1,6 +1,6 @@
 namespace Playground;
 
-/// <summary>Builds a level's data into bodies, joints, views and entities. It knows the kinds that this game's level uses.</summary>
+/// <summary>Builds a level's data into bodies, joints, views and entities. It knows only the kinds that this game uses.</summary>
 internal sealed class CourseBuilder(Course course)
 {
     private readonly Dictionary<int, Actor> _actors = [];
@@ -97,21 +97,21 @@ internal sealed class CourseBuilder(Course course)
                 Actor.Of(hinge.BodyB).AddComponent<PendulumComponent, RevoluteJoint, Swing>(hinge, swing);
                 break;
             case nameof(LuaLogicType.Star):
-                WhenRunnerTouches(course.TakeStar);
+                config.EntityIdList!.ForEach(id => WhenRunnerTouches(_actors[id], course.TakeStar));
                 break;
             case nameof(LuaLogicType.WinnerBox):
-                WhenRunnerTouches(course.ReachGoal);
+                config.EntityIdList!.ForEach(id => WhenRunnerTouches(_actors[id], course.ReachGoal));
                 break;
             default:
                 throw Unknown(config.LuaName);
         }
 
         Fix64 Number(string name) => config.Fix64ParameterList!.Single(parameter => parameter.Name == name).Value;
-
-        void WhenRunnerTouches(Action<Actor> act) => config.EntityIdList!.ForEach(id => _actors[id].Body.ContactBegan += contact =>
-        {
-            if (contact.Other == course.Runner.Body)
-                act(Actor.Of(contact.Body));
-        });
     }
+
+    private void WhenRunnerTouches(Actor trigger, Action<Actor> act) => trigger.Body.ContactBegan += contact =>
+    {
+        if (contact.Other == course.Runner.Body)
+            act(trigger);
+    };
 }

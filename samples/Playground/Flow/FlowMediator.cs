@@ -9,10 +9,10 @@ public sealed class FlowMediator : AbstractUIMediator
 
     public FlowMediator() : base(nameof(FlowMediator))
     {
-        EnterOn(Notices.Load, Loading);
-        EnterOn(Notices.GoToLobby, Lobby);
-        EnterOn(Notices.Play, Level);
-        RegisterNotificationHandler(NotificationConst.RESOURCE_LOADED_SUCCESS, _ => OpenWorld(), ignoreWhenInActive: false);
+        On(Notices.Load, _ => Enter(Loading));
+        On(Notices.GoToLobby, _ => Enter(Lobby));
+        On(Notices.Play, pilot => Enter(Level, pilot));
+        On(NotificationConst.RESOURCE_LOADED_SUCCESS, _ => OpenWorld());
     }
 
     private static GameStateManager States => GameStateManager.instance;
@@ -28,13 +28,15 @@ public sealed class FlowMediator : AbstractUIMediator
     {
         Assets.LoadSceneNow("Assets/Arts/Levels/Sky.scene");
         Sounds.StartMusic();
-        States.Input(Lobby);
+        Enter(Lobby);
     }
 
-    private void EnterOn(string notice, int state) => RegisterNotificationHandler(notice, ignoreWhenInActive: false, action: body =>
+    private static void Enter(int state, object? context = null)
     {
         // The machine ignores a switch to the state that it is in, but "try again" and "play again" are just that.
         States.Input(GameStateManager.NONE_STATE);
-        States.Input(state, body);
-    });
+        States.Input(state, context);
+    }
+
+    private void On(string notice, ObjectAction act) => RegisterNotificationHandler(notice, act, ignoreWhenInActive: false);
 }

@@ -1,6 +1,6 @@
 namespace Playground;
 
-/// <summary>Gives the runner's figure life: it faces its way, waddles, stretches in the air, and at rest looks at the player.</summary>
+/// <summary>Makes the runner's figure face its way, waddle, stretch in the air, and at rest look at the player.</summary>
 public sealed class RunnerLook : Behaviour
 {
     private const float Patience = 0.8f;

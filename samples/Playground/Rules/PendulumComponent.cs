@@ -1,6 +1,6 @@
 namespace Playground;
 
-/// <summary>How a pendulum swings: radians to each side, seconds there and back, and the share of that by which it leads.</summary>
+/// <summary>Radians to each side, seconds there and back, and the share of those by which the pendulum leads.</summary>
 public readonly record struct Swing(Fix64 Reach, Fix64 Period, Fix64 Phase);
 
 /// <summary>Swings a hinge with its servo, so that no collision ever tires it.</summary>

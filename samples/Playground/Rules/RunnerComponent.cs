@@ -32,7 +32,8 @@ public static class RunnerSystem
     public sealed class Add : OnAddSystem<RunnerComponent>
     {
         // Components are pooled, so this one may have been used before.
-        protected override void OnAdd(RunnerComponent runner) => (runner.Ground, runner.FootingLeft, runner.WishLeft) = (null, 0, 0);
+        protected override void OnAdd(RunnerComponent runner) =>
+            (runner.Ground, runner.FootingLeft, runner.WishLeft) = (null, 0, 0);
     }
 
     public sealed class Update : OnUpdateSystem<RunnerComponent>

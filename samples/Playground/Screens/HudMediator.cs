@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Playground;
 
-/// <summary>The clock, the stars, the tick and the checksum, and the runner's name plate. Body: the <see cref="Course"/>.</summary>
+/// <summary>The clock, stars, tick and checksum, and the runner's name plate. Body: the <see cref="Course"/>.</summary>
 public sealed class HudMediator : ScreenMediator
 {
     public HudMediator() : base(Screens.Hud) => WhileShown(Notices.Stepped, course => Show((Course)course!));

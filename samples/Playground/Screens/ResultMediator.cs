@@ -18,5 +18,6 @@ public sealed class ResultMediator() : DialogMediator(Screens.Result)
 
     protected override void DoOnReturnButtonOrMaskClick() => Notices.Send(Notices.GoToLobby);
 
-    private static string Duration(float seconds) => Language.GetContent("seconds", FormattableString.Invariant($"{seconds:0.0}"));
+    private static string Duration(float seconds) =>
+        Language.GetContent("seconds", FormattableString.Invariant($"{seconds:0.0}"));
 }
