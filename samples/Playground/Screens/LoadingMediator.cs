@@ -9,6 +9,7 @@ public sealed class LoadingMediator : ScreenMediator
     {
         WhileShown(DOWNLOADING_PERCENT, share => ShowProgress((float)share!));
         WhileShown(DOWNLOAD_SUCCESS, _ => ShowProgress(1));
+        WhileShown(DOWNLAOD_CACHEING_SUCCESS, _ => ShowProgress(1));
         foreach (var failure in (string[])[DOWNLOAD_SIZE_FAILED, DOWNLOAD_FAILED, RESOURCE_LOADED_ERROR])
             WhileShown(failure, _ => ShowFailure(true));
     }
