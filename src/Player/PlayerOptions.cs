@@ -17,7 +17,7 @@ internal sealed record PlayerOptions(
     bool IsVerbose,
     bool ShowsGizmos)
 {
-    private const int LargestSide = 16384;
+    private const int LargestSide = Texture.MaxSide;
 
     public static RootCommand CreateCommand(Action<PlayerOptions> play)
     {

@@ -1,4 +1,6 @@
 using System.Numerics;
+using SDL;
+using static SDL.SDL_EventType;
 
 namespace Orvane.Desktop.Tests;
 
@@ -18,6 +20,26 @@ public sealed class InputTests(VirtualScreen screen) : WindowTest(screen)
             [InputEvent.ForPointer(InputEventKind.PointerDown, at), InputEvent.ForPointer(InputEventKind.PointerUp, at)],
             events.Where(input => input.Kind is InputEventKind.PointerDown or InputEventKind.PointerUp));
         Assert.Equal(1, events.Sum(input => input.Wheel));
+    }
+
+    [Fact]
+    public void Fingers_are_told_apart_and_minimising_pauses_and_cancels_the_one_that_is_left()
+    {
+        Touch(SDL_EVENT_FINGER_DOWN, finger: 70, 0.25f, 0.5f);
+        Touch(SDL_EVENT_FINGER_DOWN, finger: 71, 0.5f, 0.5f);
+        Touch(SDL_EVENT_FINGER_UP, finger: 70, 0.25f, 0.5f);
+        Touch(SDL_EVENT_FINGER_MOTION, finger: 71, 0.75f, 0.25f);
+        Step();
+        Assert.Equal([new Pointer(2, new Vector2(300, 449))], Input.Pointers.ToArray());
+
+        Push(new SDL_Event { type = (uint)SDL_EVENT_WINDOW_MINIMIZED });
+        Step();
+        Assert.True(Application.IsPaused && Input.Pointers.IsEmpty);
+
+        Push(new SDL_Event { type = (uint)SDL_EVENT_WINDOW_RESTORED });
+        Push(new SDL_Event { type = (uint)SDL_EVENT_WINDOW_CLOSE_REQUESTED });
+        Step();
+        Assert.True(!Application.IsPaused && Application.IsQuitRequested);
     }
 
     [Fact]
@@ -56,6 +78,14 @@ public sealed class InputTests(VirtualScreen screen) : WindowTest(screen)
 
         StepUntil(() => Application.IsQuitRequested);
     }
+
+    private static unsafe void Push(SDL_Event raw) => Assert.True(SDL3.SDL_PushEvent(&raw));
+
+    // From a device that the window system does not know, like one that was unplugged before its last events were read.
+    private static void Touch(SDL_EventType type, ulong finger, float x, float y) => Push(new SDL_Event
+    {
+        tfinger = { type = type, touchID = (SDL_TouchID)9, fingerID = (SDL_FingerID)finger, x = x, y = y },
+    });
 
     private List<InputEvent> EventsUntil(InputEventKind last)
     {

@@ -96,11 +96,17 @@ public sealed class SceneTests(VirtualScreen screen) : WindowTest(screen)
         (second.Order, second.ClearMode, second.Background) = (1, mode, Color.Blue);
         AddShape(Primitive.Box, Vector3.Zero, Color.Red, Unlit()).Transform.LocalScale = new Vector3(4);
         AddSprite(Picture(1, Color.Green), new Vector3(0, 0, 5)).SceneObject.Layer = 5;
+        AddSprite(Picture(1, Color.Green), new Vector3(0, 4, 5)).SceneObject.Layer = 5;
 
-        var frame = Draw();
+        for (var level = 0; level < Quality.Levels.Count; level++)
+        {
+            Quality.Level = level;
+            var frame = Draw();
 
-        AssertShows(frame, new Vector3(1.5f, 0, 0), Color.Parse(around));
-        AssertShows(frame, Vector3.Zero, Color.Parse(middle));
+            AssertShows(frame, new Vector3(1.5f, 0, 0), Color.Parse(around));
+            AssertShows(frame, Vector3.Zero, Color.Parse(middle));
+            AssertShows(frame, new Vector3(0, 4, 0), Color.Green);
+        }
     }
 
     [Theory]

@@ -3,6 +3,7 @@ using Orvane.Engine;
 using SDL;
 using static SDL.SDL_EventType;
 using static SDL.SDL_Scancode;
+using static SDL.SDL_TouchDeviceType;
 using static SDL.SDL3;
 
 namespace Orvane.Desktop;
@@ -104,8 +105,9 @@ internal sealed unsafe class SdlInput : IInputSource
 
     private InputEvent? Finger(InputEventKind kind, SDL_TouchFingerEvent touch)
     {
-        // A touchpad reports its fingers too, but it is the mouse that they move.
-        if (SDL_GetTouchDeviceType(touch.touchID) != SDL_TouchDeviceType.SDL_TOUCH_DEVICE_DIRECT)
+        // A touchpad reports its fingers too, but it is the mouse that they move. A screen that was just unplugged has
+        // no type any more, and its fingers still have to be lifted.
+        if (SDL_GetTouchDeviceType(touch.touchID) is SDL_TOUCH_DEVICE_INDIRECT_ABSOLUTE or SDL_TOUCH_DEVICE_INDIRECT_RELATIVE)
             return null;
 
         var finger = (touch.touchID, touch.fingerID);

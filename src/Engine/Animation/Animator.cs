@@ -33,8 +33,6 @@ public sealed class Animator : TimedBehaviour
     private (AnimatorState State, float Time)? Upcoming =>
         _requested ?? (_state == null && Controller?.States is [var first, ..] ? (first, 0) : null);
 
-    public bool HasState(string name) => Controller?.Find(name) != null;
-
     /// <summary>Enters a state, even the same, in the next step; <see cref="TimedBehaviour.Advance"/> takes one now.</summary>
     public void Play(string state, float normalizedTime = 0)
     {
@@ -43,10 +41,6 @@ public sealed class Animator : TimedBehaviour
         else
             Log.Warning($"{this} has no state \"{state}\".");
     }
-
-    /// <summary>This animator's own copies of the behaviours of a state.</summary>
-    public IReadOnlyList<StateBehaviour> BehavioursOf(string state) =>
-        Controller?.Find(state) is { } found ? CopiesFor(found) : [];
 
     private protected override void PlayOn(float seconds)
     {

@@ -34,15 +34,10 @@ public abstract class TimedBehaviour : Behaviour
 
     protected override void OnEnable() => Running.Add(this);
 
-    protected override void OnDisable()
-    {
-        Running.Remove(this);
-        if (!SceneObject.IsActiveInHierarchy)
-            OnDeactivated();
-    }
+    protected override void OnDisable() => Running.Remove(this);
 
     private protected abstract void PlayOn(float seconds);
 
     /// <summary>Switching the behaviour off only holds it; deactivating its object ends what it plays.</summary>
-    private protected abstract void OnDeactivated();
+    private protected abstract override void OnDeactivated();
 }

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Orvane.Engine;
 
 /// <summary>
@@ -34,16 +36,13 @@ public sealed class TrackPlayer : TimedBehaviour
     /// <summary>Ends what is on a track.</summary>
     public void Stop(int track) => End(RunOn(track));
 
-    protected override void OnDestroy() => OnDeactivated();
-
     private protected override void PlayOn(float seconds)
     {
-        using var scratch = Scratch<TrackRun>.Borrow();
-        scratch.List.AddRange(_runs);
+        using var scratch = Scratch<TrackRun>.CopyOf(CollectionsMarshal.AsSpan(_runs));
         foreach (var run in scratch.List)
         {
             if (run.Advance(SceneObject, seconds))
-                Raise(Completed, run);
+                Log.GuardEach(run, Completed);
         }
     }
 
@@ -58,13 +57,7 @@ public sealed class TrackPlayer : TimedBehaviour
         if (run == null || !_runs.Remove(run))
             return;
         run.Stop();
-        Raise(Ended, run);
-    }
-
-    private static void Raise(Action<TrackRun>? listeners, TrackRun run)
-    {
-        foreach (var listener in Delegate.EnumerateInvocationList(listeners))
-            Log.Guard(run, listener);
+        Log.GuardEach(run, Ended);
     }
 }
 

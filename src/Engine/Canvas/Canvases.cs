@@ -98,7 +98,10 @@ internal sealed class Canvases : IGeometrySource
         {
             if (sorter != around.Sorter)
                 list.Begin(root.Transform, (sorter = around.Sorter).SortingOrder);
-            graphic.Draw(list, root, around.Alpha);
+
+            // The building of an earlier graphic may have hidden or destroyed this one.
+            if (graphic.IsRunning)
+                graphic.Draw(list, root, around.Alpha);
         }
     }
 }

@@ -70,6 +70,20 @@ public static class Log
         }
     }
 
+    /// <summary>Guards each subscriber by itself, so that one that throws does not cost the others their call.</summary>
+    internal static void GuardEach(Action? subscribers)
+    {
+        foreach (var subscriber in Delegate.EnumerateInvocationList(subscribers))
+            Guard(subscriber);
+    }
+
+    /// <inheritdoc cref="GuardEach(Action)"/>
+    internal static void GuardEach<T>(T argument, Action<T>? subscribers)
+    {
+        foreach (var subscriber in Delegate.EnumerateInvocationList(subscribers))
+            Guard(argument, subscriber);
+    }
+
     internal static void Write(LogLine line)
     {
         var state = Shared;

@@ -1,6 +1,6 @@
 namespace Orvane.Engine;
 
-/// <summary>Work that ends later: on the main thread, and never inside the call that started it. A routine can yield it.</summary>
+/// <summary>Work that ends later, on the main thread, never inside the call that started it. A routine can yield it.</summary>
 public abstract class Operation
 {
     private readonly MainThread _mainThread = MainThread.Current;
@@ -33,7 +33,7 @@ public abstract class Operation
     /// <summary>Ends the work, from any thread. Only the first call counts.</summary>
     protected void Finish(string? error = null) => _mainThread.Post(() => FinishNow(error));
 
-    /// <summary>Ends the work without losing a frame, for code that already runs among the main thread's posted actions.</summary>
+    /// <summary>Ends the work without losing a frame, for code that already runs as a posted action.</summary>
     private protected void FinishNow(string? error = null)
     {
         if (IsDone)
@@ -43,8 +43,7 @@ public abstract class Operation
         if (error == null)
             _progress = 1;
 
-        foreach (var callback in Delegate.EnumerateInvocationList(_whenDone))
-            Log.Guard(callback);
+        Log.GuardEach(_whenDone);
         _whenDone = null;
     }
 }

@@ -7,7 +7,7 @@ public readonly record struct Ray(Vector3 Origin, Vector3 Direction)
 {
     public Vector3 PointAt(float distance) => Origin + Direction * distance;
 
-    /// <summary>How far along the ray the plane lies: negative when it is behind the origin, null when they are parallel.</summary>
+    /// <summary>How far along the ray the plane lies: negative behind the origin, null when they are parallel.</summary>
     public float? DistanceTo(Plane plane)
     {
         var approach = Vector3.Dot(Direction, plane.Normal);

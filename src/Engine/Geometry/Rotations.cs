@@ -24,7 +24,7 @@ public static class Rotations
         static float Degrees(float radians) => (float.RadiansToDegrees(radians) + 360) % 360;
     }
 
-    /// <summary>The rotation that turns z to <paramref name="forward"/> and y as near to <paramref name="up"/> as it can.</summary>
+    /// <summary>The rotation that turns z to the first direction, and y as near to the second as it can.</summary>
     public static Quaternion LookingAlong(Vector3 forward, Vector3 up)
     {
         if (forward == Vector3.Zero)

@@ -71,7 +71,8 @@ public static class Application
         public string Identifier = "com.orvane.player";
         public string PackagePath = Path.Combine(AppContext.BaseDirectory, "package");
         public string DataPath = Path.Combine(
-            Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
+            Environment.GetFolderPath(
+                Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
             "Orvane");
         public Platform Platform =
             OperatingSystem.IsWindows() ? Platform.Windows : OperatingSystem.IsMacOS() ? Platform.MacOS : Platform.Linux;

@@ -38,7 +38,8 @@ public static class Screen
     }
 
     /// <summary>Tells the engine the surface's new size. It does not resize the window.</summary>
-    public static void SetSize(int width, int height) => (Shared.Width, Shared.Height) = (Math.Max(1, width), Math.Max(1, height));
+    public static void SetSize(int width, int height) =>
+        (Shared.Width, Shared.Height) = (Math.Max(1, width), Math.Max(1, height));
 
     private sealed class State
     {

@@ -50,7 +50,8 @@ public static class Input
         Shared.Events.Add(input);
         switch (input.Kind)
         {
-            case InputEventKind.PointerDown or InputEventKind.PointerMove or InputEventKind.PointerUp or InputEventKind.PointerCancel:
+            case InputEventKind.PointerDown or InputEventKind.PointerMove:
+            case InputEventKind.PointerUp or InputEventKind.PointerCancel:
                 TrackPointer(input);
                 break;
             case InputEventKind.KeyDown:
@@ -67,8 +68,14 @@ public static class Input
                 Shared.HeldKeys.Clear();
                 Application.SetFocused(false);
                 break;
-            case InputEventKind.Paused or InputEventKind.Resumed:
-                Application.SetPaused(input.Kind == InputEventKind.Paused);
+            case InputEventKind.Paused:
+                // A window that is gone from the screen hears of no release.
+                while (Pointers is [.., var pointer])
+                    Take(InputEvent.ForPointer(InputEventKind.PointerCancel, pointer.Position, pointer.Id));
+                Application.SetPaused(true);
+                break;
+            case InputEventKind.Resumed:
+                Application.SetPaused(false);
                 break;
             case InputEventKind.Resized:
                 Screen.SetSize((int)input.Position.X, (int)input.Position.Y);

@@ -7,6 +7,7 @@ public abstract class Behaviour : Component
 {
     private List<Routine>? _routines;
     private bool _isCatchingUp;
+    private bool _wasOnActiveObject;
 
     /// <summary>The behaviour's own switch. Switching it off does not stop its routines.</summary>
     public bool Enabled
@@ -20,7 +21,7 @@ public abstract class Behaviour : Component
         }
     } = true;
 
-    /// <summary>Whether it is enabled on an active object: true from <see cref="OnEnable"/> until <see cref="OnDisable"/>.</summary>
+    /// <summary>Whether it is enabled on an active object: from <see cref="OnEnable"/> to <see cref="OnDisable"/>.</summary>
     public bool IsRunning { get; private set; }
 
     internal bool HasStarted { get; private set; }
@@ -62,10 +63,15 @@ public abstract class Behaviour : Component
         base.CatchUp();
         _isCatchingUp = false;
 
+        var wasOnActiveObject = _wasOnActiveObject;
+        _wasOnActiveObject = IsOnActiveObject;
         if (IsRunning != (Enabled && IsOnActiveObject))
             SetRunning(!IsRunning);
-        if (!IsOnActiveObject)
-            StopRoutines();
+        if (IsOnActiveObject)
+            return;
+        StopRoutines();
+        if (wasOnActiveObject)
+            OnDeactivated();
     }
 
     internal void StartIfDue()
@@ -74,6 +80,12 @@ public abstract class Behaviour : Component
             return;
         HasStarted = true;
         Log.Guard(this, static self => self.OnStart());
+    }
+
+    internal void ReportVisibility(bool visible)
+    {
+        if (Enabled && IsCreated && !IsDying)
+            Log.Guard((self: this, visible), static call => call.self.OnVisibilityChanged(call.visible));
     }
 
     /// <summary>Called whenever the behaviour begins to run, the first time right after creation.</summary>
@@ -109,6 +121,9 @@ public abstract class Behaviour : Component
     /// <summary>Called when the application quits, before anything is destroyed.</summary>
     protected virtual void OnQuit() { }
 
+    /// <summary>Called when its object is deactivated or the behaviour destroyed, even while it is switched off.</summary>
+    private protected virtual void OnDeactivated() { }
+
     private void SetRunning(bool running)
     {
         IsRunning = running;
@@ -131,7 +146,6 @@ public abstract class Behaviour : Component
         public static readonly Action<Behaviour> Update = target => target.OnUpdate();
         public static readonly Action<Behaviour> LateUpdate = target => target.OnLateUpdate();
         public static readonly Action<Behaviour> Gizmos = target => target.OnGizmos();
-        public static readonly Action<Behaviour, bool> Visibility = (target, visible) => target.OnVisibilityChanged(visible);
         public static readonly Action<Behaviour, bool> Focus = (target, focused) => target.OnFocusChanged(focused);
         public static readonly Action<Behaviour, bool> Pause = (target, paused) => target.OnPauseChanged(paused);
         public static readonly Action<Behaviour> Quit = target => target.OnQuit();

@@ -30,8 +30,9 @@ public abstract class EngineObject
     /// <summary>Destroys the object at the end of the frame, or of the first frame after that much game time.</summary>
     public static void Destroy(EngineObject? target, float delay = 0)
     {
+        // A time that is no number would stand first in the queue and never come.
         if (target.IsAlive())
-            Destruction.Current.Schedule(target, Time.Now + delay);
+            Destruction.Current.Schedule(target, Time.Now + float.MaxNumber(delay, 0));
     }
 
     /// <summary>Destroys the object now.</summary>
@@ -50,7 +51,7 @@ public abstract class EngineObject
         IsDestroyed = true;
     }
 
-    /// <summary>The last call that the object gets. A component gets it only if it got <see cref="Component.OnCreate"/>.</summary>
+    /// <summary>The last call that the object gets. A component that was never created does not get it.</summary>
     protected virtual void OnDestroy()
     {
     }

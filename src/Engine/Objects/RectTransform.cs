@@ -17,7 +17,7 @@ public sealed class RectTransform : Transform
     /// <summary>The upper right anchor. Where it differs from the lower one, the rectangle stretches with its parent.</summary>
     public Vector2 AnchorMax { get; set => Change(ref field, value); } = new(0.5f);
 
-    /// <summary>The point of the rectangle, from (0, 0) to (1, 1), that the position means and that it turns and scales about.</summary>
+    /// <summary>The point, from (0, 0) to (1, 1), that the position means and that the rectangle turns about.</summary>
     public Vector2 Pivot { get; set => Change(ref field, value); } = new(0.5f);
 
     /// <summary>How much larger the rectangle is than the span of its anchors; with both in one point, its size.</summary>
@@ -60,7 +60,7 @@ public sealed class RectTransform : Transform
         set => ExtraSize = value - AnchorSpan;
     }
 
-    /// <summary>Where the pivot is in the parent's space. It follows the anchors, and setting it moves <see cref="AnchoredPosition"/>.</summary>
+    /// <summary>Where the pivot is in the parent's space. Setting it moves <see cref="AnchoredPosition"/>.</summary>
     [NotStored]
     public override Vector3 LocalPosition
     {

@@ -14,6 +14,7 @@ public sealed class SceneObject : EngineObject
 
     internal SceneObject(string name, Transform transform, Transform? parent, bool isTemplate)
     {
+        ObjectDisposedException.ThrowIf(parent is { IsDestroyed: true }, parent!);
         Name = name;
         Transform = transform;
         IsTemplateRoot = isTemplate && parent == null;
@@ -54,11 +55,11 @@ public sealed class SceneObject : EngineObject
     /// <summary>Whether the object is in the scene and it and all its ancestors are active.</summary>
     public bool IsActiveInHierarchy { get; private set; }
 
-    /// <summary>Whether the object survives scene loads. This counts while it has no parent; a child shares its root's fate.</summary>
+    /// <summary>Whether the object survives scene loads. It counts for a root; a child shares its root's fate.</summary>
     [NotStored]
     public bool IsPersistent { get; set; }
 
-    /// <summary>Whether the object belongs to a tree that lies outside the scene, gets no callbacks and is there to be copied.</summary>
+    /// <summary>Whether its tree lies outside the scene, gets no callbacks and is there to be copied.</summary>
     public bool IsTemplate => Transform.Root.SceneObject.IsTemplateRoot;
 
     internal bool IsTemplateRoot { get; private set; }
@@ -108,7 +109,7 @@ public sealed class SceneObject : EngineObject
     /// <summary>The nearest such component on this object or an ancestor, active or not.</summary>
     public T? GetComponentAbove<T>() where T : class => GetComponent<T>() ?? Transform.Parent?.SceneObject.GetComponentAbove<T>();
 
-    /// <summary>Every such component on this object and its descendants, parents first. Inactive descendants are passed over.</summary>
+    /// <summary>Every such component on this object and its descendants, parents first; by default the active ones.</summary>
     public List<T> GetComponentsBelow<T>(bool includeInactive = false) where T : class
     {
         List<T> found = [];

@@ -25,7 +25,7 @@ public class Transform : Component
     /// <summary>The children in order. Copy them before a loop that moves or destroys any.</summary>
     public ReadOnlySpan<Transform> Children => CollectionsMarshal.AsSpan(_children);
 
-    /// <summary>The place among the siblings; on a canvas, later ones are drawn on top. Values out of range are clamped.</summary>
+    /// <summary>The place among the siblings; on a canvas, later ones are drawn on top. It is clamped to the range.</summary>
     [NotStored]
     public int SiblingIndex
     {
@@ -81,7 +81,7 @@ public class Transform : Component
         set => Rotation = Rotations.FromEuler(value);
     }
 
-    /// <summary>The local scales of this and all ancestors, multiplied per axis. Exact unless a turned child is stretched.</summary>
+    /// <summary>Its own and all ancestors' scales, multiplied per axis. Exact unless a turned child is stretched.</summary>
     public Vector3 WorldScale => LocalScale * (Parent?.WorldScale ?? Vector3.One);
 
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
@@ -111,7 +111,7 @@ public class Transform : Component
     /// <summary>Turns the forward axis to a point of the world, keeping upright.</summary>
     public void LookAt(Vector3 target) => Rotation = Rotations.LookingAlong(target - Position, Vector3.UnitY);
 
-    /// <summary>Makes this the last child of <paramref name="parent"/>, or a root; by default it stays where it is in the world.</summary>
+    /// <summary>Makes this the last child of a parent, or a root; by default it stays where it is in the world.</summary>
     public void SetParent(Transform? parent, bool keepWorldPlace = true)
     {
         if (parent == Parent || IsDestroyed)

@@ -115,7 +115,7 @@ public abstract class Tween
 
         _elapsed += IgnoresTimeScale ? Time.UnscaledDelta : Time.Delta;
         var time = _elapsed - Delay;
-        if (time >= Math.Max(Duration, 0))
+        if (time >= float.MaxNumber(Duration, 0))
             Complete();
         else if (time > 0)
             Show(time / Duration);

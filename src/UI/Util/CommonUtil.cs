@@ -11,19 +11,21 @@ public static class CommonUtil
     public const int ONE_HOUR_SECONDS = 3600;
     public const int ONE_MINUTE_SENONDS = 60;
 
-    public const char commaSeparator = ',';
-    public const char lineSeparator = '|';
-    public const char semicolonSeparator = ';';
-    public const char spaceSeparator = ' ';
-    public const char underScoreSeparator = '_';
-    public const char midcourtSeparator = '-';
+    public static ref char commaSeparator => ref Shared.Comma;
+    public static ref char lineSeparator => ref Shared.Line;
+    public static ref char semicolonSeparator => ref Shared.Semicolon;
+    public static ref char spaceSeparator => ref Shared.Space;
+    public static ref char underScoreSeparator => ref Shared.UnderScore;
+    public static ref char midcourtSeparator => ref Shared.Midcourt;
 
     /// <summary>A slot for the module; it is 0 until the module sets it.</summary>
-    public static ref int mainThreadId => ref ProcessWide<State>.Value.MainThreadId;
+    public static ref int mainThreadId => ref Shared.MainThreadId;
+
+    private static State Shared => ProcessWide<State>.Value;
 
     /// <summary>The number's decimal text, made once for each value, so that a counter can show it every frame.</summary>
     public static string GetUnsignedShortIntString(ushort value) =>
-        ProcessWide<State>.Value.NumberTexts[value] ??= value.ToString(CultureInfo.InvariantCulture);
+        Shared.NumberTexts[value] ??= value.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Compares character by character; false when either text is null.</summary>
     public static bool StartsWith(string? str, string? compareStr) =>
@@ -41,6 +43,12 @@ public static class CommonUtil
     private sealed class State
     {
         public readonly string?[] NumberTexts = new string?[ushort.MaxValue + 1];
+        public char Comma = ',';
+        public char Line = '|';
+        public char Semicolon = ';';
+        public char Space = ' ';
+        public char UnderScore = '_';
+        public char Midcourt = '-';
         public int MainThreadId;
     }
 }

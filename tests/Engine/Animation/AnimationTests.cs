@@ -121,6 +121,11 @@ public sealed class AnimationTests : EngineTest
         _actor.IsActive = true;
         Step();
         Assert.Equal(("Idle", FrameTime), (animator.CurrentState.Name, X));
+
+        animator.Play("Run");
+        Step();
+        (animator.Enabled, _actor.IsActive) = (false, false);
+        Assert.Equal("Idle", animator.CurrentState.Name);
     }
 
     [Fact]

@@ -42,6 +42,27 @@ public sealed class ControlTests : DrawnCanvasTest
         Assert.Equal([true, false], changes);
     }
 
+    [Fact]
+    public void Controls_on_a_page_that_was_never_shown_report_changes_but_not_the_filling_in_of_a_copy()
+    {
+        Package.Write("Page.prefab", """
+            { "isActive": false, "components": {
+                "Toggle": { "changed": { "calls": [ { "target": ".#Toggle", "method": "Missing" } ] }, "isOn": true },
+                "Scrollbar": {} } }
+            """);
+        var page = EngineObject.Instantiate(Assets.LoadNow<SceneObject>("Page.prefab"));
+        var (toggle, bar) = (page.GetComponent<Toggle>()!, page.GetComponent<Scrollbar>()!);
+        Assert.Empty(TakeErrors());
+        List<object> changes = [];
+        toggle.Changed.Add(isOn => changes.Add(isOn));
+        bar.Changed.Add(value => changes.Add(value));
+
+        (toggle.IsOn, bar.Value) = (false, 0.5f);
+
+        Assert.Equal([false, 0.5f], changes);
+        Assert.Contains("\"Missing\"", Assert.Single(TakeErrors()));
+    }
+
     [Theory]
     [InlineData(BarDirection.Rightward, 105, 150, 145, 150)]
     [InlineData(BarDirection.Downward, 150, 195, 150, 155)]

@@ -71,6 +71,22 @@ public sealed class PointerTests : CanvasTest
     }
 
     [Fact]
+    public void A_press_ends_without_a_click_when_the_application_goes_to_the_background()
+    {
+        var (button, clicks) = (AddOnSquare<Button>(), 0);
+        button.Clicked.Add(() => clicks++);
+        Press(Inside);
+
+        User.Send(new InputEvent(InputEventKind.Paused));
+        User.Send(new InputEvent(InputEventKind.Resumed));
+        Step();
+        Assert.Empty(Input.Pointers.ToArray());
+        Release(Inside);
+
+        Assert.Equal(0, clicks);
+    }
+
+    [Fact]
     public void A_press_does_not_click_what_was_covered_or_destroyed_before_the_release()
     {
         var button = Listen<Clickable>("button", Square);

@@ -88,6 +88,20 @@ public sealed class TextureTests : EngineTest
         Assert.Equal((true, false), (first.IsAlive(), second.IsAlive()));
     }
 
+    [Fact]
+    public void A_window_that_is_dragged_to_a_new_size_in_every_frame_leaves_few_textures_behind()
+    {
+        List<RenderTexture> pictures = [];
+        Stage.AddCamera().Captured += pictures.Add;
+        for (var width = 500; width < 550; width++)
+        {
+            Screen.SetSize(width, 900);
+            Step();
+        }
+
+        Assert.InRange(pictures.Count(picture => picture.IsAlive()), 1, 4);
+    }
+
     /// <summary>Damage to a PNG file would otherwise never get past the checksum of its chunk.</summary>
     private static byte[] WithTrueChecksums(byte[] png)
     {

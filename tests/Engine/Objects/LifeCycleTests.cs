@@ -42,6 +42,21 @@ public sealed class LifeCycleTests : EngineTest
     }
 
     [Fact]
+    public void A_delayed_destruction_waits_for_game_time_and_a_delay_that_is_no_number_holds_up_nothing()
+    {
+        var (late, odd, plain) = (new SceneObject("late"), new SceneObject("odd"), new SceneObject("plain"));
+        EngineObject.Destroy(late, 1);
+        EngineObject.Destroy(odd, float.NaN);
+        EngineObject.Destroy(plain);
+
+        StepSeconds(1 - FrameTime);
+        Assert.Equal([late], Scene.Objects);
+        Step();
+        Assert.Empty(Scene.Objects);
+        Assert.Throws<ObjectDisposedException>(() => new SceneObject("orphan", late.Transform));
+    }
+
+    [Fact]
     public void A_callback_that_throws_or_destroys_does_not_disturb_the_others()
     {
         var (a, b, c, _) = (ActiveProbe("a"), ActiveProbe("b"), ActiveProbe("c"), ActiveProbe("d"));

@@ -41,6 +41,18 @@ public sealed class TweenTests : EngineTest
         Assert.Equal(new Vector3(3), _box.LocalScale);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-1)]
+    [InlineData(float.NaN)]
+    public void A_tween_without_a_duration_completes_in_its_first_step(float duration)
+    {
+        Count(duration);
+        Step();
+
+        Assert.Equal((1, 1), (_value, _completions));
+    }
+
     [Fact]
     public void A_slow_frame_does_not_use_up_a_tween_that_begins_in_it()
     {

@@ -23,9 +23,9 @@ public sealed class SmallWidgetTests : CanvasTest
     {
         var bar = AddLoadingBar();
         bar.TweenProgressTo(0.3f);
-        StepSeconds(1.8);
-        Assert.InRange(bar.GetCurrentProgress(), 0.2f, 0.2999f);
-        StepSeconds(0.25);
+        StepSeconds(1);
+        Assert.Equal(0.15f, bar.GetCurrentProgress(), 1e-4f);
+        StepSeconds(1.05);
         Assert.Equal(0.3f, bar.GetCurrentProgress());
 
         bar.TweenProgressTo(0.9f);

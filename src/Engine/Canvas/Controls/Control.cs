@@ -18,6 +18,9 @@ public abstract class Control : Behaviour, IHandlesPointerDown, IHandlesPointerU
     /// <summary>Whether it is running and interactive, and no group above it is locked.</summary>
     public bool Responds => IsRunning && IsInteractive && !IsLockedByGroup(Transform);
 
+    /// <summary>False while a file or a copy is still filling the control in.</summary>
+    private protected bool ReportsChanges => SceneObject is { IsTemplate: false };
+
     public virtual void HandlePointerDown(PointerEvent pointer) => ShowState(isPressed: Responds);
 
     public virtual void HandlePointerUp(PointerEvent pointer) => ShowState(isPressed: false);

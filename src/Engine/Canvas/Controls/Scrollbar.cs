@@ -32,7 +32,7 @@ public class Scrollbar : Control, IHandlesDrag
         {
             var before = field;
             Rearrange(ref field, Math.Clamp(value, 0, 1));
-            if (field != before && IsCreated)
+            if (field != before && ReportsChanges)
                 Changed.Raise(field, this);
         }
     }

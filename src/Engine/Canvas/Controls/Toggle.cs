@@ -14,7 +14,7 @@ public class Toggle : Control, IHandlesClick
             if (_isOn == value)
                 return;
             SetSilently(value);
-            if (IsCreated)
+            if (ReportsChanges)
                 Changed.Raise(value, this);
         }
     }

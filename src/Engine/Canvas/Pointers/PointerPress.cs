@@ -105,8 +105,7 @@ internal sealed class PointerPress
         if (!target.IsAlive())
             return;
 
-        using var components = Scratch<Component>.Borrow();
-        components.List.AddRange(target.Components);
+        using var components = Scratch<Component>.CopyOf(target.Components);
         foreach (var component in components.List)
         {
             if (component is T handler && IsListening(component))

@@ -147,8 +147,7 @@ public sealed class Camera : Behaviour
 
         var picture = RenderTexture.Rent(PixelWidth, PixelHeight);
         Rendering.Device.Copy(Target, PixelRect, picture);
-        foreach (var subscriber in Delegate.EnumerateInvocationList(subscribers))
-            Log.Guard(picture, subscriber);
+        Log.GuardEach(picture, subscribers);
         RenderTexture.Return(picture);
     }
 

@@ -24,6 +24,8 @@ public static class Rendering
 
     private static State Shared => ProcessWide<State>.Value;
 
+    private static bool IsDepthInherited => Cameras.Exists(static camera => camera.ClearMode == ClearMode.Nothing);
+
     /// <summary>Has every camera ask the source for its geometry, from now on.</summary>
     public static void Add(IGeometrySource source) => Shared.Sources.Add(source);
 
@@ -44,7 +46,7 @@ public static class Rendering
 
     internal static void RenderFrame()
     {
-        Raise(Shared.FrameRendering);
+        Log.GuardEach(Shared.FrameRendering);
         Gizmos.Gather();
         RenderCameras();
         if (Canvases.Current.HasOverlay || !GizmoLabels.Current.IsEmpty)
@@ -55,13 +57,7 @@ public static class Rendering
         RenderTexturePool.Current.EndFrame();
 
         Shared.Sources.ForEach(static source => (source as Renderer)?.SettleVisibility());
-        Raise(Shared.FrameRendered);
-    }
-
-    private static void Raise(Action? subscribers)
-    {
-        foreach (var subscriber in Delegate.EnumerateInvocationList(subscribers))
-            Log.Guard(subscriber);
+        Log.GuardEach(Shared.FrameRendered);
     }
 
     private static void RenderCameras()
@@ -112,12 +108,11 @@ public static class Rendering
     private static CameraView ViewOf(Camera camera, DrawList list)
     {
         // A camera that only blends, as a canvas does, needs no depth at all, unless another goes on with what it leaves.
-        var isDepthInherited = Cameras.Exists(static other => other.ClearMode == ClearMode.Nothing);
         var clears = camera.ClearMode != ClearMode.Nothing;
         return new CameraView(camera.Target, camera.PixelRect)
         {
             ClearColor = camera.ClearMode == ClearMode.SolidColor ? camera.Background : null,
-            ClearsDepth = clears && (list.WritesDepth || isDepthInherited),
+            ClearsDepth = clears && (list.WritesDepth || IsDepthInherited),
             TestsDepth = !clears || list.WritesDepth,
             WorldToClip = list.WorldToClip,
             Eye = camera.Transform.Position,
@@ -129,7 +124,9 @@ public static class Rendering
     private static RenderTexture? RentStage(in CameraView view, DrawList list)
     {
         var (scale, samples) = (Quality.Settings.RenderScale, Quality.Settings.Samples);
-        if ((scale == 1 && samples == 1) || view.ClearColor == null || !list.WritesDepth)
+
+        // Only a stage's colours reach the target, so a camera that goes on with the depth rules it out.
+        if ((scale == 1 && samples == 1) || view.ClearColor == null || !list.WritesDepth || IsDepthInherited)
             return null;
         return RenderTexture.Rent(Scaled(view.Area.Width), Scaled(view.Area.Height), hasDepth: true, samples);
 

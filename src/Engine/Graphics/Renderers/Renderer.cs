@@ -40,13 +40,9 @@ public abstract class Renderer : Behaviour, IGeometrySource
             return;
 
         IsVisible = isVisible;
-        using var scratch = Scratch<Component>.Borrow();
-        scratch.List.AddRange(SceneObject.Components);
-        foreach (var component in scratch.List)
-        {
-            if (component is Behaviour { Enabled: true, IsDestroyed: false } behaviour)
-                Log.Guard((behaviour, isVisible), static call => Calls.Visibility(call.behaviour, call.isVisible));
-        }
+        using var components = Scratch<Component>.CopyOf(SceneObject.Components);
+        foreach (var component in components.List)
+            (component as Behaviour)?.ReportVisibility(isVisible);
     }
 
     /// <summary>Hands the renderer's geometry to a camera that can see it.</summary>

@@ -4,6 +4,7 @@ namespace Orvane.Engine;
 internal sealed class RenderTexturePool
 {
     private const int FramesKept = 60;
+    private const int FramesKeptWhileSizesChange = 2;
 
     private readonly List<(RenderTexture Texture, int IdleFrames)> _free = [];
 
@@ -22,6 +23,9 @@ internal sealed class RenderTexturePool
                 return texture;
             }
         }
+
+        // A window that is being dragged to another size asks for a new one in every frame, and never again for the old.
+        DestroyIdle(FramesKeptWhileSizesChange);
         return new RenderTexture(width, height, hasDepth, samples) { Name = "Temporary" };
     }
 
@@ -41,14 +45,19 @@ internal sealed class RenderTexturePool
 
     public void EndFrame()
     {
+        for (var i = 0; i < _free.Count; i++)
+            _free[i] = (_free[i].Texture, _free[i].IdleFrames + 1);
+        DestroyIdle(FramesKept);
+    }
+
+    private void DestroyIdle(int framesKept)
+    {
         for (var i = _free.Count - 1; i >= 0; i--)
         {
-            var (texture, idleFrames) = _free[i];
-            _free[i] = (texture, idleFrames + 1);
-            if (idleFrames < FramesKept)
+            if (_free[i].IdleFrames <= framesKept)
                 continue;
+            EngineObject.DestroyImmediate(_free[i].Texture);
             _free.RemoveAt(i);
-            EngineObject.DestroyImmediate(texture);
         }
     }
 }

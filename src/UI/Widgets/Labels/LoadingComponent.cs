@@ -60,7 +60,8 @@ public class LoadingComponent : Behaviour
         var duration = MathF.Abs(value - _currentProgress) * 100 / PercentPerSecond;
         if (_progressTween is not { IsActive: true })
         {
-            _progressTween = Tween.Value(_currentProgress, value, duration, SetCurrentProgress).Reusable().OwnedBy(this);
+            _progressTween = Tween.Value(_currentProgress, value, duration, SetCurrentProgress)
+                .Eased(Easing.Linear).Reusable().OwnedBy(this);
             return;
         }
         _progressTween.Retarget(_currentProgress, value, duration);
