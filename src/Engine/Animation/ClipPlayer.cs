@@ -47,6 +47,7 @@ public sealed class ClipPlayer : TimedBehaviour
     private protected override void OnDeactivated() => Stop();
 }
 
+/// <summary>The look-up that the clip player and the track player share.</summary>
 internal static class ClipLists
 {
     public static AnimationClip? Named(this List<AnimationClip> clips, string name) => clips.Find(clip => clip?.Name == name);

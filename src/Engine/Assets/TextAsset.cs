@@ -14,11 +14,3 @@ public sealed class TextAsset(byte[] bytes) : EngineObject
     /// <summary>The bytes read as UTF-8, without a byte order mark.</summary>
     public string Text => field ??= Utf8Text.Decode(Bytes);
 }
-
-internal static class Utf8Text
-{
-    public static string Decode(byte[] bytes) => Encoding.UTF8.GetString(WithoutMark(bytes).Span);
-
-    public static ReadOnlyMemory<byte> WithoutMark(byte[] bytes) =>
-        bytes.AsMemory(bytes.AsSpan().StartsWith(Encoding.UTF8.Preamble) ? Encoding.UTF8.Preamble.Length : 0);
-}

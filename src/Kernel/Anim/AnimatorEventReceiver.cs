@@ -6,7 +6,7 @@ namespace AnimatorTools;
 public class AnimatorEventReceiverData
 {
     public string eventName = "";
-    public StoredCallbacks onTriggerEvent = new();
+    public UIEvent onTriggerEvent = new();
 }
 
 /// <summary>Turns clip events into callbacks that are set up in a template. It answers also while disabled.</summary>
@@ -21,7 +21,7 @@ public class AnimatorEventReceiver : Behaviour
         for (var i = 0; i < events.Count; i++)
         {
             if (events[i].eventName == _eventName)
-                events[i].onTriggerEvent.Invoke();
+                events[i].onTriggerEvent.Raise();
         }
     }
 }
