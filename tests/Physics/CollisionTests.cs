@@ -87,6 +87,53 @@ public class CollisionTests
         Near(V(0.15, 3.5, 0), stack[^1].Position, 0.03);
     }
 
+    [Theory]
+    [InlineData("dome")]
+    [InlineData("log")]
+    [InlineData("hill")]
+    [InlineData("feet")]
+    public void A_crate_comes_to_rest_on_round_scenery_and_on_short_feet(string support)
+    {
+        var world = Sky();
+        var crate = world.Drop(Cube, 0.02, 0.7, 0.01);
+        if (support == "feet")
+        {
+            var feet = CubeCorners().Where(corner => corner.Y < 0)
+                .Select(corner => new CompoundChild(new SphereShape(0.05m), corner * V(0.6, 0.91, 0.6)));
+            crate.Shape = new CompoundShape([new(Cube) { MassWeight = 50 }, .. feet]);
+        }
+
+        _ = support switch
+        {
+            "dome" => world.Fix(new SphereShape(10), 0, -10, 0),
+            "log" => world.Add(
+                new Body(new CylinderShape(20, 10), BodyKind.Static) { Position = V(0, -10, 0), Orientation = Euler(0, 0, 90) }),
+            "hill" => world.Fix(new ConeShape(20, 100), -50, 0, 0),
+            _ => world.Fix(new BoxShape(9, 1, 9), 0, -0.5, 0),
+        };
+        world.Run(60);
+        world.Run(20, () => Near(default, crate.AngularVelocity, 0.001));
+        Near(0.5, crate.Position.Y, 0.03);
+    }
+
+    [Theory]
+    [InlineData("box")]
+    [InlineData("cylinder")]
+    public void A_small_continuous_body_hits_a_small_target_however_the_two_are_turned(string name)
+    {
+        Shape pellet = name == "box" ? new BoxShape(0.1m, 0.1m, 0.1m) : new CylinderShape(0.1m, 0.05m);
+        for (var trial = 0; trial < 200; trial++)
+        {
+            var world = Space();
+            world.Fix(pellet, 0, 0, 0).Orientation = Euler(trial * 13, trial * 29, 7);
+            var shot = world.Drop(pellet, -1 - trial * 0.011, 0, 0);
+            (shot.Orientation, shot.LinearVelocity) = (Euler(trial * 37, 11, trial * 53), V(100, 0, 0));
+            shot.PositionUpdateMode = PositionUpdateMode.Continuous;
+            world.Step();
+            Assert.True(shot.LinearVelocity.X < 100, $"trial {trial}");
+        }
+    }
+
     [Fact]
     public void An_upright_capsule_is_driven_up_a_mesh_ramp_of_a_static_group()
     {

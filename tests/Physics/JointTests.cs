@@ -45,6 +45,38 @@ public class JointTests
         Assert.Equal(lifts, turn.Value > 0);
     }
 
+    [Theory]
+    [InlineData(MotorMode.VelocityMotor, 2)]
+    [InlineData(MotorMode.Servomechanism, -2)]
+    public void A_motor_of_unlimited_torque_halts_at_the_limit(MotorMode mode, int goal)
+    {
+        var world = Sky();
+        var turn = world.Add(new RevoluteJoint(null, world.Drop(Plank, 1, 0, 0), default, FixVector3.UnitY)).Turn;
+        (turn.Limit, turn.Motor.Mode, turn.Motor.Goal, turn.Motor.IsActive) = (new(-1, 1), mode, goal, true);
+        world.Run(60);
+        Near(Math.Sign(goal), turn.Value, 0.002);
+    }
+
+    [Fact]
+    public void A_weak_servo_keeps_its_heavy_load_awake_while_it_gathers_speed()
+    {
+        var world = new PhysicsWorld();
+        var gate = world.Add(new Body(Cube) { Mass = 1000 });
+        world.Add(new PrismaticJoint(null, gate, default, FixVector3.UnitX)).Slide.Motor.MoveTo(0.1m, maxForce: 50);
+        world.Run(40);
+        Near(0.1, gate.Position.X, 0.005);
+    }
+
+    [Fact]
+    public void A_joint_in_another_world_does_not_keep_its_bodies_from_colliding()
+    {
+        var world = Ground();
+        var crate = world.Drop(Cube, 0, 1, 0);
+        Space().Add(new WeldJoint(world.Bodies[0], crate));
+        world.Run(20);
+        Near(0.5, crate.Position.Y, 0.002);
+    }
+
     [Fact]
     public void A_slider_keeps_to_its_rail_between_its_limits()
     {

@@ -62,18 +62,37 @@ public class WorldTests
     }
 
     [Fact]
-    public void A_listener_may_remove_the_body_that_it_hears_of_and_the_contact_then_ends()
+    public void A_coin_that_its_listener_removes_is_met_and_left_by_only_one_of_two_who_reach_it_together()
+    {
+        var world = Sky();
+        var coin = world.Add(new Body(Ball, BodyKind.Static) { IsTrigger = true });
+        Body[] players = [world.Drop(Cube, -0.6, 2, 0), world.Drop(Cube, 0.6, 2, 0)];
+        List<(string What, Body Who)> heard = [];
+        coin.ContactBegan += report => world.Remove(report.Body);
+        foreach (var player in players)
+        {
+            player.ContactBegan += report => heard.Add(("met", report.Body));
+            player.ContactEnded += report => heard.Add(("left", report.Body));
+        }
+
+        world.Run(20);
+        Assert.Null(coin.World);
+        Assert.Equal([("met", heard[0].Who), ("left", heard[0].Who)], heard);
+    }
+
+    [Fact]
+    public void Bodies_that_are_made_light_are_not_launched_by_what_held_them_up()
     {
         var world = Ground();
-        var coin = world.Add(new Body(Ball, BodyKind.Static) { Position = V(0, 1, 0), IsTrigger = true });
-        var player = world.Drop(Cube, 0, 3, 0);
-        List<Body> left = [];
-        coin.ContactBegan += report => world.Remove(report.Body);
-        player.ContactEnded += report => left.Add(report.Other);
-        world.Run(20);
+        Body[] bodies = [.. Enumerable.Range(0, 6).Select(i => world.Drop(Cube, i / 3 * 5, 0.5 + i % 3 + i / 3, 0))];
+        for (var i = 3; i < 6; i++)
+            world.Add(new WeldJoint(i == 3 ? null : bodies[i - 1], bodies[i]));
+        Array.ForEach(bodies, body => body.Mass = 1000);
+        world.Run(40);
 
-        Assert.Null(coin.World);
-        Assert.Equal([coin], left);
+        var places = Array.ConvertAll(bodies, body => body.Position);
+        Array.ForEach(bodies, body => body.Mass = 1);
+        world.Run(10, () => Assert.All(bodies, (body, i) => Near(places[i], body.Position, 0.01)));
     }
 
     [Fact]

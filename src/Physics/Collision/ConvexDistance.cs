@@ -7,12 +7,16 @@ namespace Orvane.Physics;
 internal sealed class ConvexDistance
 {
     private const int MaxIterations = 40;
+
+    // Twice what a sound polytope can have. One that rounding has dented multiplies its sides with every corner.
+    private const int MaxSides = 4 * MaxIterations;
+
     private static readonly Fix64 Precision = 0.00001m;
     private static readonly Fix64 Coincident = 0.000001m;
 
     private readonly List<Difference> _corners = new(MaxIterations + 4);
-    private readonly List<Side> _sides = new(4 * MaxIterations);
-    private readonly List<(int From, int To)> _rim = new(4 * MaxIterations);
+    private readonly List<Side> _sides = new(MaxSides);
+    private readonly List<(int From, int To)> _rim = new(MaxSides);
 
     /// <summary>Beyond the reach only the separation means anything, and it is then a lower bound.</summary>
     public ContactPoint Measure(in Piece a, in Piece b, Fix64 reach)
@@ -50,7 +54,7 @@ internal sealed class ConvexDistance
             return new(simplex.OnA, normal, 0);
 
         var depth = Fix64.MaxValue;
-        for (var i = 0; i < MaxIterations && _sides.Count > 0; i++)
+        for (var i = 0; i < MaxIterations && _sides.Count is > 0 and < MaxSides; i++)
         {
             var side = NearestSide();
             var corner = Difference.Support(a, b, side.Normal);

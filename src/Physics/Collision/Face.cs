@@ -6,6 +6,7 @@ internal sealed class Face
     private const int MaxCorners = 16;
     private static readonly Fix64 HalfRootTwo = Fix64.Sqrt(Fix64.Half);
     private static readonly Fix64 AlmostLevel = 0.999m;
+    private static readonly Fix64 AsGoodAsFlat = 0.002m;
 
     // Each cut adds one corner at most, or a few more where rounding has dented the polygon.
     private FixVector3[] _corners = new FixVector3[4 * MaxCorners];
@@ -37,6 +38,24 @@ internal sealed class Face
         Set(FixVector3.UnitY, u, s, v, t, -u, -s, -v, -t);
         for (var i = 0; i < Count; i++)
             _corners[i].Y = height;
+    }
+
+    /// <summary>
+    /// Turns the point or line at the top of a curve into the part of it that is as good as flat. A crate that stood on the line
+    /// alone would rock for ever, because the line runs from side to side faster than it can be followed.
+    /// </summary>
+    public void Widen(in FixVector3 normal, Fix64 curveRadius)
+    {
+        if (Count > 2)
+            return;
+
+        var halfWidth = Fix64.Sqrt(2 * curveRadius * AsGoodAsFlat);
+        var (from, to) = (_corners[0], _corners[Count - 1]);
+        if (Count == 1)
+            (from, to) = (from - normal.Perpendicular() * halfWidth, to + normal.Perpendicular() * halfWidth);
+        var across = FixVector3.UnitCross(to - from, normal) * halfWidth;
+        if (!across.IsZero)
+            Set(FixVector3.UnitCross(to - from, across), from - across, from + across, to + across, to - across);
     }
 
     public void Place(in Pose pose)

@@ -19,10 +19,10 @@ internal sealed class FaceClipper
     /// Adds the patch's corners that are within reach. Returns the least gap over the patch, which is the greatest value if
     /// there is no patch, or null if the pieces only graze.
     /// </summary>
-    public Fix64? Clip(in Piece a, in Piece b, in FixVector3 normal, Fix64 reach, List<ContactPoint> points)
+    public Fix64? Clip(
+        in Piece a, in Piece b, in FixVector3 normal, in Encounter encounter, Fix64 reach, List<ContactPoint> points)
     {
-        a.FindFace(normal, _faceA);
-        b.FindFace(-normal, _faceB);
+        FindFaces(a, b, normal, encounter);
         var isWindowOnA = Alignment(_faceA, normal) + FacePreference >= Alignment(_faceB, normal);
         var (window, patch) = isWindowOnA ? (_faceA, _faceB) : (_faceB, _faceA);
         var plane = window.Count > 2 ? window.Normal : PlaneOfParallelSegments(window, patch, normal);
@@ -31,9 +31,10 @@ internal sealed class FaceClipper
             return Fix64.MaxValue;
 
         var padding = a.Shape.Padding + b.Shape.Padding;
+        var drift = isWindowOnA ? encounter.Sweep : -encounter.Sweep;
         if (window.Count == 2)
             CutToSegment(window, patch);
-        else if (CutToPolygon(window, patch, normal) && padding == 0 && Fix64.Abs(alignment) > SquarelyFacing)
+        else if (CutToPolygon(window, patch, normal, drift) && padding == 0 && Fix64.Abs(alignment) > SquarelyFacing)
             return null;
 
         var gradient = plane * ((isWindowOnA ? 1 : -1) / alignment);
@@ -47,6 +48,16 @@ internal sealed class FaceClipper
         }
 
         return least;
+    }
+
+    private void FindFaces(in Piece a, in Piece b, in FixVector3 normal, in Encounter encounter)
+    {
+        a.FindFace(normal, _faceA);
+        b.FindFace(-normal, _faceB);
+        if (_faceB.Count > 2 && encounter.IsAMound(a, b))
+            _faceA.Widen(normal, a.Shape.CurveRadius);
+        else if (_faceA.Count > 2 && encounter.IsBMound(a, b))
+            _faceB.Widen(normal, b.Shape.CurveRadius);
     }
 
     private static Fix64 Alignment(Face face, in FixVector3 normal) =>
@@ -69,8 +80,8 @@ internal sealed class FaceClipper
         patch.Cut(window.Corners[0], -along, 0);
     }
 
-    // Returns whether the patch came from outside and reached no more than a sliver into the window.
-    private static bool CutToPolygon(Face window, Face patch, in FixVector3 normal)
+    // Returns whether the patch came from outside and reached no more than a sliver into the window, nor is about to.
+    private static bool CutToPolygon(Face window, Face patch, in FixVector3 normal, in FixVector3 drift)
     {
         var corners = window.Corners;
         var turn = FixVector3.Cross(corners[corners.Length / 3] - corners[0], corners[2 * corners.Length / 3] - corners[0]);
@@ -81,7 +92,8 @@ internal sealed class FaceClipper
             var outward = FixVector3.Cross(corners[i] - corners[previous], axis);
             var scale = outward.LengthBound();
             var (lowest, highest) = patch.Cut(corners[i], outward, CutTolerance * scale);
-            grazes |= Fix64.Abs(lowest) < Sliver * scale && highest > 4 * Sliver * scale;
+            var sliver = Sliver * scale;
+            grazes |= Fix64.Abs(lowest) < sliver && highest > 4 * sliver && lowest + FixVector3.Dot(drift, outward) > -2 * sliver;
         }
 
         return grazes;

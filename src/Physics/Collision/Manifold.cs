@@ -8,12 +8,15 @@ internal struct Manifold
     // An earlier point wins unless a later one is better by this much, so that the choice holds from step to step.
     private static readonly Fix64 Preference = 0.001m;
 
+    // Points that are within this of the deepest share its load.
+    private static readonly Fix64 Level = 0.002m;
+
     public InlineArray4<ContactPoint> Points;
     public int Count;
 
     public readonly FixVector3 Normal => Points[0].Normal;
 
-    /// <summary>Takes the deepest point, and all that face the same way, off the front of a list.</summary>
+    /// <summary>Takes the deepest point, and those facing the same way that it can stand for, off the front of a list.</summary>
     public static Manifold TakeFrom(ref Span<ContactPoint> points)
     {
         var deepest = 0;
@@ -31,8 +34,35 @@ internal struct Manifold
         }
 
         var manifold = Reduce(points[..alike]);
-        points = points[alike..];
+        points = points[(alike - manifold.MoveFeetToEnd(points[..alike]))..];
         return manifold;
+    }
+
+    // The widest points need not be those that bear the load: a chest stands on its feet, not on its corners. Where some of the
+    // chosen are in the air, the low points that they displaced are kept for a manifold of their own. Returns their number.
+    private readonly int MoveFeetToEnd(Span<ContactPoint> points)
+    {
+        var (ground, isLevel, feet) = (Points[0].Separation + Level, true, 0);
+        for (var i = 1; i < Count; i++)
+            isLevel &= Points[i].Separation <= ground;
+        for (var i = points.Length - 1; i > 0 && !isLevel; i--)
+        {
+            if (points[i].Separation <= ground && !Has(points[i]))
+                points[^++feet] = points[i];
+        }
+
+        return feet;
+    }
+
+    private readonly bool Has(in ContactPoint point)
+    {
+        for (var i = 0; i < Count; i++)
+        {
+            if ((Points[i].OnA - point.OnA).LengthBound() <= Preference)
+                return true;
+        }
+
+        return false;
     }
 
     // The first point, the farthest from it, and the farthest to either side of the line between them.

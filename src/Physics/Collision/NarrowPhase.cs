@@ -15,18 +15,17 @@ internal sealed class NarrowPhase
     private readonly List<Piece> _piecesA = [];
     private readonly List<Piece> _piecesB = [];
     private readonly List<ContactPoint> _points = [];
-    private FixVector3 _sweep;
+    private Encounter _encounter;
     private bool _hasNearMiss;
 
     /// <summary>What the last <see cref="Collide"/> found.</summary>
     public Span<ContactPoint> Points => CollectionsMarshal.AsSpan(_points);
 
     /// <summary>Finds the points within reach, and returns a distance within which there is nothing else.</summary>
-    /// <param name="sweep">How the second shape is about to move, relative to the first.</param>
-    public Fix64 Collide(Shape a, in Pose poseA, Shape b, in Pose poseB, Fix64 reach, in FixVector3 sweep = default)
+    public Fix64 Collide(Shape a, in Pose poseA, Shape b, in Pose poseB, Fix64 reach, in Encounter encounter = default)
     {
         _points.Clear();
-        (_sweep, _hasNearMiss) = (sweep, false);
+        (_encounter, _hasNearMiss) = (encounter, false);
         var clearance = CollideShapes(a, poseA, b, poseB, reach);
         return _hasNearMiss ? 0 : clearance;
     }
@@ -85,8 +84,9 @@ internal sealed class NarrowPhase
             return nearest.Separation;
         }
 
-        var isSmooth = a.Shape is SphereShape || b.Shape is SphereShape;
-        if (isSmooth || _clipper.Clip(a, b, nearest.Normal, reach, _points) > nearest.Separation + PatchTolerance)
+        var isSmooth = (a.Shape is SphereShape && !_encounter.IsAMound(a, b))
+            || (b.Shape is SphereShape && !_encounter.IsBMound(a, b));
+        if (isSmooth || _clipper.Clip(a, b, nearest.Normal, _encounter, reach, _points) > nearest.Separation + PatchTolerance)
             _points.Add(nearest);
         return nearest.Separation;
     }
@@ -95,8 +95,11 @@ internal sealed class NarrowPhase
     private bool TryCollideBoxes(in Piece a, in Piece b, Fix64 reach, out Fix64 gap)
     {
         gap = BoxSeparation.Measure(a, b, reach, out var normal);
+        if (gap > reach)
+            return true;
+
         var before = _points.Count;
-        if (gap > reach || _clipper.Clip(a, b, normal, reach, _points) is not { } least || least <= gap + PatchTolerance)
+        if (_clipper.Clip(a, b, normal, _encounter, reach, _points) is not { } least || least <= gap + PatchTolerance)
             return true;
         CollectionsMarshal.SetCount(_points, before);
         return false;
@@ -106,13 +109,14 @@ internal sealed class NarrowPhase
     // If one direction separates the pieces both before and after their movement, they are apart all the way.
     private bool WillMiss(in Piece a, in Piece b, in ContactPoint nearest, Fix64 reach)
     {
-        var closing = -FixVector3.Dot(nearest.Normal, _sweep);
+        var sweep = _encounter.Sweep;
+        var closing = -FixVector3.Dot(nearest.Normal, sweep);
         if (closing <= Fix64.Max(nearest.Separation, Graze / 8))
             return false;
 
-        var later = _distance.Measure(a, new(b.Shape, b.Pose with { Position = b.Pose.Position + _sweep }), reach);
+        var later = _distance.Measure(a, new(b.Shape, b.Pose with { Position = b.Pose.Position + sweep }), reach);
         return later.Separation > -Graze
-            && later.Separation - FixVector3.Dot(later.Normal, _sweep) > -Graze
+            && later.Separation - FixVector3.Dot(later.Normal, sweep) > -Graze
             && (nearest.Separation > Graze || FixVector3.Dot(later.Normal, nearest.Normal) < SameDirection);
     }
 
@@ -127,7 +131,7 @@ internal sealed class NarrowPhase
         }
 
         if (verdict == TriangleShape.Verdict.UseFaceNormal)
-            _clipper.Clip(a, b, faceNormal, reach, _points);
+            _clipper.Clip(a, b, faceNormal, _encounter, reach, _points);
         return verdict != TriangleShape.Verdict.Keep;
     }
 

@@ -62,6 +62,14 @@ public abstract class Joint : Constraint
         BodyB.Wake();
     }
 
+    /// <summary>Drops the impulses that would be carried into the next substep.</summary>
+    internal void ForgetLoad()
+    {
+        Array.Clear(_impulses);
+        foreach (var freedom in _freedoms)
+            freedom.ForgetLoad();
+    }
+
     internal override void BeginStep()
     {
         if (!IsComplete)

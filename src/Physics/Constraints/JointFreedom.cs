@@ -27,6 +27,7 @@ public sealed class JointFreedom
     private Fix64 _motorImpulse;
     private Fix64 _lowerImpulse;
     private Fix64 _upperImpulse;
+    private bool _isStraining;
 
     internal JointFreedom(Func<Fix64> measure, bool isAngle) => (_measure, _isAngle) = (measure, isAngle);
 
@@ -58,10 +59,14 @@ public sealed class JointFreedom
     /// <summary>Whether the bodies must be awake for this step.</summary>
     internal bool HasWork()
     {
-        var hasWork = Motor.IsChanged || (Motor is { IsActive: true, Mode: MotorMode.VelocityMotor } && Motor.Goal != 0);
-        Motor.IsChanged = false;
+        // A weak servo gets a heavy load going so slowly that it would seem to be at rest.
+        var isRunning = Motor is { IsActive: true, Mode: MotorMode.VelocityMotor } && Motor.Goal != 0;
+        var hasWork = Motor.IsChanged || isRunning || _isStraining;
+        Motor.IsChanged = _isStraining = false;
         return hasWork;
     }
+
+    internal void ForgetLoad() => _motorImpulse = _lowerImpulse = _upperImpulse = 0;
 
     internal void WarmStart(in JointRow row, Motion a, Motion b)
     {
@@ -80,12 +85,12 @@ public sealed class JointFreedom
 
         var (errorRate, compliance) = Motor.Tune(substep);
         var wanted = Motor.Mode == MotorMode.Servomechanism ? Near(Motor.Goal) * errorRate : Motor.Goal;
-        var fastest = _isAngle ? Body.MaxAngularSpeed : Body.MaxSpeed;
-        var shortfall = Fix64.Clamp(wanted, -fastest, fastest) - _row.Speed(a, b) - compliance * _motorImpulse;
+        var shortfall = Permitted(wanted, substep) - _row.Speed(a, b) - compliance * _motorImpulse;
         var most = Motor.MaxForce * substep.Duration;
         var change = Fix64.Clamp(shortfall / (_row.InverseMass + compliance), -most - _motorImpulse, most - _motorImpulse);
         _row.Apply(a, b, change);
         _motorImpulse += change;
+        _isStraining = most > 0 && Fix64.Abs(_motorImpulse) == most;
     }
 
     internal void HoldLimit(Motion a, Motion b, in Softness softness, Substep substep)
@@ -98,6 +103,19 @@ public sealed class JointFreedom
 
     /// <summary>Follows the substep's movement, so that the stops know how much room is left.</summary>
     internal void Follow() => _value = Limit == null ? _value : Value;
+
+    // A stop is only a spring, and a strong motor would drive through it, so the motor itself halts there.
+    private Fix64 Permitted(Fix64 speed, Substep substep)
+    {
+        var fastest = _isAngle ? Body.MaxAngularSpeed : Body.MaxSpeed;
+        if (Limit is { } limit)
+        {
+            var (below, above) = (Fix64.Min(Near(limit.Minimum), 0), Fix64.Max(Near(limit.Maximum), 0));
+            speed = Fix64.Clamp(speed, below * substep.Spring.ErrorRate, above * substep.Spring.ErrorRate);
+        }
+
+        return Fix64.Clamp(speed, -fastest, fastest);
+    }
 
     // The way from here to a value.
     private Fix64 Near(Fix64 target) => Fix64.Clamp(target, _value - FarAway, _value + FarAway) - _value;

@@ -238,6 +238,14 @@ public sealed class Body : IWorldObject
             joint.WakeBodies();
     }
 
+    // The impulses that held a heavy body up would launch a light one.
+    private void ForgetLoads()
+    {
+        foreach (var pair in Pairs)
+            pair.Contacts.ForEach(contact => contact.ForgetLoad());
+        Joints.ForEach(joint => joint.ForgetLoad());
+    }
+
     [MemberNotNull(nameof(_shape), nameof(Collider))]
     private void Reshape(Shape shape, BodyKind kind, Fix64 mass)
     {
@@ -248,6 +256,8 @@ public sealed class Body : IWorldObject
 
         // While it is still of the old kind, the body may be part of a sleeping island.
         Wake();
+        if (mass < _mass)
+            ForgetLoads();
         (_shape, _kind, _mass) = (shape, kind, mass);
         Motion.SetMass(Collider, IsDynamic ? mass : 0, canTurn: !IsRotationLocked);
         if (kind == BodyKind.Static)

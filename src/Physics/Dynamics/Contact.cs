@@ -44,6 +44,9 @@ internal sealed class Contact
     /// <summary>Readies a new or recycled contact, with no impulses to carry over.</summary>
     public void Reset(Motion a, Motion b) => (_patch, _impulses, Delivered) = (new(a, b), default, 0);
 
+    /// <summary>Drops the impulses that would be carried into the next substep.</summary>
+    public void ForgetLoad() => _impulses.Totals = default;
+
     /// <summary>Takes over new points. Each old impulse passes to the nearest of them, so the load feels no jolt.</summary>
     public void Update(in Manifold manifold, in PhysicsMaterial material)
     {
@@ -109,7 +112,7 @@ internal sealed class Contact
         Delivered += _impulses.Totals.AlongNormal;
 
         // A blow is no guess at the next substep's load.
-        _impulses.Totals = default;
+        ForgetLoad();
     }
 
     private void Solve(in Softness softness, Fix64 substepRate, in InlineArray4<Fix64> rebounds, bool looksAhead)

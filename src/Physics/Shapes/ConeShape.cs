@@ -12,7 +12,7 @@ public sealed class ConeShape : ConvexShape
     public ConeShape(Fix64 height, Fix64 radius)
     {
         Height = RequireSize(height);
-        Radius = RequireSize(radius);
+        Radius = CurveRadius = RequireSize(radius);
         _apex = new(0, height / 2, 0);
         var side = new FixVector3(height, radius, 0).Normalized();
         (_sideOut, _sideUp) = (side.X, side.Y);

@@ -10,6 +10,9 @@ public abstract class ConvexShape : Shape
     /// <summary>How far the surface lies outside the core. A sphere's core is a point, and a capsule's a segment.</summary>
     internal Fix64 Padding { get; private protected init; }
 
+    /// <summary>The radius of the round side, if there is one.</summary>
+    internal Fix64 CurveRadius { get; private protected init; }
+
     /// <summary>The point of the core that is farthest along a unit direction.</summary>
     internal abstract FixVector3 Support(in FixVector3 direction);
 

@@ -6,7 +6,7 @@ public sealed class CylinderShape : ConvexShape
     public CylinderShape(Fix64 height, Fix64 radius)
     {
         Height = RequireSize(height);
-        Radius = RequireSize(radius);
+        Radius = CurveRadius = RequireSize(radius);
         Bounds = FixBounds.Around(default, new(radius, height / 2, radius));
         BoundingRadius = new FixVector2(radius, height / 2).Length();
         Distribution = MassDistribution.Round(along: radius * radius / 2, across: radius * radius / 4 + height * height / 12);

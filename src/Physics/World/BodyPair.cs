@@ -147,7 +147,8 @@ internal sealed class BodyPair
         _clearance = Fix64.MaxValue;
         if (CanMeet(world))
         {
-            _clearance = world.NarrowPhase.Collide(A.Collider, _a.Pose, B.Collider, _b.Pose, reach, _b.Sweep - _a.Sweep);
+            var encounter = new Encounter(_b.Sweep - _a.Sweep, !A.IsDynamic, !B.IsDynamic);
+            _clearance = world.NarrowPhase.Collide(A.Collider, _a.Pose, B.Collider, _b.Pose, reach, encounter);
             points = world.NarrowPhase.Points;
         }
 
@@ -167,7 +168,7 @@ internal sealed class BodyPair
             return false;
         foreach (var joint in A.Joints)
         {
-            if (!joint.BodiesCollide && (joint.BodyA == B || joint.BodyB == B))
+            if (joint.World == world && !joint.BodiesCollide && (joint.BodyA == B || joint.BodyB == B))
                 return false;
         }
 

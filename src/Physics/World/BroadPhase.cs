@@ -27,6 +27,7 @@ internal sealed class BroadPhase(ContactReporter reporter)
     {
         while (body.Pairs.Count > 0)
             Separate(body.Pairs[^1]);
+        reporter.Withdraw(body);
         Tree.Remove(body.Entry.Leaf);
         Bodies.Remove(body);
         if (body.Entry.IsRefiled)

@@ -18,6 +18,21 @@ internal sealed class ContactReporter
         _waiting.Enqueue((pair.ReportTo(pair.A), isTouching));
     }
 
+    /// <summary>Drops the contacts of a removed body that nobody has heard of yet: a coin can be picked up only once.</summary>
+    public void Withdraw(Body body)
+    {
+        List<Body> untold = [];
+        for (var left = _waiting.Count; left > 0; left--)
+        {
+            var (report, began) = _waiting.Dequeue();
+            var partner = report.Body == body ? report.Other : report.Other == body ? report.Body : null;
+            if (partner != null && began)
+                untold.Add(partner);
+            else if (partner == null || !untold.Remove(partner))
+                _waiting.Enqueue((report, began));
+        }
+    }
+
     /// <summary>If a listener throws, the later reports wait for the next step.</summary>
     public void Deliver()
     {
