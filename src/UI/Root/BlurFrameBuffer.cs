@@ -31,7 +31,8 @@ public sealed class BlurFrameBuffer : IResourceUnit, IDisposable
     /// <summary>The first picture that was taken since <see cref="ClearCache"/>; null until then.</summary>
     public RenderTexture? frameTextureCache { get; private set; }
 
-    private bool IsCapturePending => _hookedCamera != null && !_captured;
+    /// <summary>Whether the next frame that is drawn will be captured.</summary>
+    internal bool IsCapturePending => _hookedCamera != null && !_captured;
 
     /// <summary>Writes a texture to a file, to look at. Either outcome is logged as an error.</summary>
     public static bool SaveRenderTextureAsPng(RenderTexture? renderT, string filePath)
@@ -96,6 +97,7 @@ public sealed class BlurFrameBuffer : IResourceUnit, IDisposable
         _excludeView = null;
     }
 
+    /// <summary>Takes every callback out.</summary>
     public void ClearCallback() => _blurBackComplete = null;
 
     /// <summary>Lets go of <see cref="frameTextureCache"/>, so that the next capture fills it.</summary>

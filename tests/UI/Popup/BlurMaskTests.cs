@@ -72,6 +72,34 @@ public sealed class BlurMaskTests : PopupTest
         Assert.Equal(("latest tinted", "camera main scene", true), (Look, Hidden, shop.visible));
     }
 
+    [Theory]
+    [InlineData(1, 30, false)]
+    [InlineData(30, 1, false)]
+    [InlineData(2, 2, false)]
+    [InlineData(1, 1, true)]
+    public void Of_two_popups_opened_together_neither_is_in_the_cached_picture_and_the_lower_is_in_the_latest(
+        int template, int material, bool areLoaded)
+    {
+        if (areLoaded)
+            Closed(Opened("Earlier", ADD_BLUR_MASK));
+        var lengths = new Queue<int>([template]);
+        LoadFrames = () => lengths.TryDequeue(out var frames) ? frames : material;
+        var (shop, help) = (new JournalView("Shop", Journal), new JournalView("Help", Journal));
+        List<(bool HadCache, string Hidden, bool Shop, bool Help)> drawn = [];
+        Manager.uiCamera.Captured += _ =>
+            drawn.Add((Manager.AcquireBlurBack().frameTextureCache != null, Hidden, shop.visible, help.visible));
+
+        Add(shop, ADD_BLUR_MASK);
+        Add(help, ADD_BLUR_MASK);
+        Run(40);
+
+        Assert.Equal((false, "", false, false), drawn.Last(frame => !frame.HadCache));
+        Assert.Equal((true, "", true, false), drawn.Last(frame => !frame.Help));
+        Assert.Equal(("cached latest see-through tinted", "camera main scene"), (Look, Hidden));
+        Closed(help);
+        Assert.Equal(("cached see-through tinted", true), (Look, shop.visible));
+    }
+
     [Fact]
     public void A_popup_closed_at_any_moment_of_its_opening_gives_back_what_it_took_and_leaves_nothing()
     {

@@ -93,4 +93,16 @@ public sealed class ClickMaskTests : PopupTest
         Assert.Equal(errors, TakeErrors().Count);
         Assert.InRange(Masks.Single().SortingOrder, 8011, 8019);
     }
+
+    [Fact]
+    public void The_shared_mask_reports_a_missing_record_and_serves_the_view_all_the_same()
+    {
+        var (action, shop) = (new AddMaskPopupMultiAction(ADD_MASK, PopupPathConst.MASK_PATH), Opened("Shop"));
+        action.ExecuteBeforeShow(null, shop, null);
+        action.ExecuteBeforeShow(Manager.popLayer, shop, null);
+        Run(3);
+
+        Assert.Equal(2, TakeErrors().Count(error => error.EndsWith("popupParam = null view = Shop", StringComparison.Ordinal)));
+        Assert.Equal(0, Masks.Single().SortingOrder);
+    }
 }

@@ -5,8 +5,8 @@ namespace Orvane.UI;
 
 /// <summary>Puts a blurred, darkened picture of the screen in place of all that lies behind its highest popup.</summary>
 /// <remarks>
-/// The first picture is kept as the cache. Later ones are taken with the scene switched off, so they hold only the popups
-/// below, on black, and are laid over the cache with black as transparent.
+/// The first picture has no blur popup in it, and is kept as the cache. Later ones are taken with the scene switched off,
+/// so they hold only the popups below, on black, and are laid over the cache with black as transparent.
 /// </remarks>
 public class AddBlurMaskPopupAction : AddMaskPopupMultiAction
 {
@@ -18,7 +18,11 @@ public class AddBlurMaskPopupAction : AddMaskPopupMultiAction
 
     private const string TransparentBlack = "_UseBlurTransParent";
 
-    private readonly BlurPopups _popups = new();
+    // Shared by all instances, as the UI root's buffer is.
+    private readonly BlurPopups _popups = ProcessWide<BlurPopups>.Value;
+
+    // Made once, so that opening a panel leaves no delegates behind.
+    private readonly Action _arrangeFrame;
     private readonly Action _onCaptured;
 
     // All three start over when the last popup has gone.
@@ -27,7 +31,11 @@ public class AddBlurMaskPopupAction : AddMaskPopupMultiAction
     private bool _hasPicture;
 
     /// <param name="maskPath">The mask's template; usually <see cref="PopupPathConst.MASK_BLUR_PATH"/>.</param>
-    public AddBlurMaskPopupAction(uint popupMode, string maskPath) : base(popupMode, maskPath) => _onCaptured = OnCaptured;
+    public AddBlurMaskPopupAction(uint popupMode, string maskPath) : base(popupMode, maskPath) =>
+        (_arrangeFrame, _onCaptured) = (ArrangeFrame, OnCaptured);
+
+    /// <summary>Whether the plug-in switched the main UI itself last time, the popup manager not managing it.</summary>
+    public static bool canHandleMainUI => ProcessWide<BlurPopups>.Value.SwitchedMainUI;
 
     protected override string maskPanelName => "BlurMaskPanel";
 
@@ -35,20 +43,20 @@ public class AddBlurMaskPopupAction : AddMaskPopupMultiAction
 
     private bool ServesFullScreenPopup => _context is { isFullScreen: true } && _popups.AnyIsFullScreen;
 
-    public override void ExecuteBeforeShow(Transform popupRoot, IPopupView view, PopupParam popupParam)
+    public override void ExecuteBeforeShow(Transform? popupRoot, IPopupView? view, PopupParam? popupParam)
     {
-        _popups.Add(popupParam);
+        if (popupParam != null)
+            _popups.Add(popupParam);
         base.ExecuteBeforeShow(popupRoot, view, popupParam);
     }
 
     public override void ExecuteAfterShow(Transform popupRoot, IPopupView view, PopupParam popupParam)
     {
-        _popups.MarkOpen(popupParam);
+        _popups.MarkOpen(view);
         HideWhatThePictureCovers();
     }
 
-    public override void ExecuteBeforeHide(Transform popupRoot, IPopupView view, PopupParam popupParam) =>
-        _popups.Remove(popupParam);
+    public override void ExecuteBeforeHide(Transform popupRoot, IPopupView view, PopupParam popupParam) => _popups.Remove(view);
 
     /// <summary>Whether the black of the latest picture lets the cached one show through.</summary>
     public void EnableTransparentBlack(bool tbMode) =>
@@ -131,48 +139,60 @@ public class AddBlurMaskPopupAction : AddMaskPopupMultiAction
         EndCapture();
     }
 
-    private static void HideNoBlurCanvas() => UIManager.instance.HideNoBlurCanvas();
-
     private void Capture(IPopupView? behind)
     {
         var buffer = UIManager.instance.AcquireBlurBack();
-        HideNoBlurCanvas();
+        UIManager.instance.HideNoBlurCanvas();
         if (!_bluring)
         {
             _bluring = true;
             buffer.AddCallback(_onCaptured);
-
-            // Once more just before drawing: the manager may have shown a listed popup again by then.
-            Rendering.FrameRendering += HideNoBlurCanvas;
+            Rendering.FrameRendering += _arrangeFrame;
         }
 
         // The buffer shows the view that it has left out.
         buffer.BlurBack(_popups.IsKeptInvisible(behind) ? null : behind);
     }
 
+    // Just before drawing, because the manager may show any popup again until then.
+    private void ArrangeFrame()
+    {
+        UIManager.instance.HideNoBlurCanvas();
+        if (!_hasPicture && UIManager.instance.AcquireBlurBack().IsCapturePending)
+            _popups.LeaveOut(Manager);
+    }
+
     private void OnCaptured()
     {
         // The frame was arranged for the picture: no backdrop, no popup. The player would see it as a flash.
         Rendering.WithholdFrame();
+        var lacksLowerPopups = !_hasPicture && _popups.Count > 1;
         _hasPicture = true;
-        if (ServesFullScreenPopup)
-            EndCapture();
-        else
-            BlurBackCallback();
+        EndCapture();
+
+        // A mask that is still loading asks for the second picture when it comes.
+        if (!ServesFullScreenPopup && _context is { } mask)
+        {
+            if (lacksLowerPopups)
+                Capture(mask.view);
+            else
+                BlurBackCallback();
+        }
         HideWhatThePictureCovers();
     }
 
     private void EndCapture()
     {
         _bluring = false;
-        Rendering.FrameRendering -= HideNoBlurCanvas;
+        Rendering.FrameRendering -= _arrangeFrame;
+        _popups.BringBack(Manager);
         UIManager.instance.ShowNoBlurCanvas();
     }
 
     // A popup may be open before material and template have arrived. Until then the scene has to stay: to be seen, and taken.
     private void HideWhatThePictureCovers()
     {
-        if (_hasPicture && _context != null)
+        if (_hasPicture && !_bluring && _context != null)
             _popups.HideWhatIsBehind(Manager);
     }
 

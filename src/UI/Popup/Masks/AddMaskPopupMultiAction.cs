@@ -24,15 +24,17 @@ public class AddMaskPopupMultiAction : BasePopupAction
     /// <summary>The name that the mask object gets.</summary>
     protected virtual string maskPanelName => "MaskPanel";
 
-    public override void ExecuteBeforeShow(Transform popupRoot, IPopupView view, PopupParam popupParam)
+    public override void ExecuteBeforeShow(Transform? popupRoot, IPopupView? view, PopupParam? popupParam)
     {
+        if (popupRoot == null || view == null)
+            return;
+
+        ReportMissingPieces(view, popupParam);
         var isFirst = _depthList.Count == 0;
         var popup = Find(view) ?? MaskPanelBgContext.Allocate();
-        (popup.view, popup.idFullScreen) = (view, popupParam.isFullScreen);
+        (popup.view, popup.idFullScreen) = (view, popupParam is { isFullScreen: true });
         Enlist(popup, popupParam);
 
-        if (_keeper.IsParked && _context == null)
-            Logger.Error("ExecuteBeforeShow _context.gameObject == null view = " + view.name);
         if (_keeper.Take() != null || !isFirst)
         {
             Apply(_depthList[^1], hide: false, blur: true);
@@ -53,12 +55,20 @@ public class AddMaskPopupMultiAction : BasePopupAction
             return;
 
         Delist(popup);
-        if (_context == null)
-            Logger.Info($"[UIHide] ExecuteAfterHide {(_depthList.Count == 0 ? 1 : 2)} _context is null.");
-        if (GetMaxDepthPanelBgContext(view) is { } highest)
-            Apply(highest, hide: true, blur: true);
-        else
+        if (GetMaxDepthPanelBgContext(view) is not { } highest)
+        {
+            if (_context == null)
+                Logger.Info("[UIHide] ExecuteAfterHide 1 _context is null.");
             Retire(forceClean: false);
+        }
+        else if (_context == null)
+        {
+            Logger.Info("[UIHide] ExecuteAfterHide 2 _context is null.");
+        }
+        else
+        {
+            Apply(highest, hide: true, blur: true);
+        }
     }
 
     /// <inheritdoc/>
@@ -146,9 +156,24 @@ public class AddMaskPopupMultiAction : BasePopupAction
         return null;
     }
 
-    private void Enlist(MaskPanelBgContext popup, PopupParam popupParam)
+    private void ReportMissingPieces(IPopupView view, PopupParam? popupParam)
     {
-        (popup.depth, popup.clickHide) = (popupParam.popDepth - Z_MASK_INCREMENT, isClickHide(popupParam));
+        if (_keeper.IsParked && _context == null)
+            Logger.Error("ExecuteBeforeShow _context.gameObject == null view = " + view.name);
+        if (_keeper.IsParked && (popupParam == null || _context == null))
+            Logger.Error("ExecuteBeforeShow popupParam == null || _context == null view = " + view.name);
+        if (popupParam != null)
+            return;
+
+        if (!_keeper.IsParked && _context == null)
+            Logger.Error("ExecuteBeforeShow isFullScreen init context ===== popupParam = null view = " + view.name);
+        Logger.Error("ExecuteBeforeShow check isClickHide ===== popupParam = null view = " + view.name);
+    }
+
+    private void Enlist(MaskPanelBgContext popup, PopupParam? popupParam)
+    {
+        if (popupParam != null)
+            (popup.depth, popup.clickHide) = (popupParam.popDepth - Z_MASK_INCREMENT, isClickHide(popupParam));
         _depthList.Remove(popup);
         var place = _depthList.Count;
         while (place > 0 && _depthList[place - 1].depth > popup.depth)
@@ -173,10 +198,13 @@ public class AddMaskPopupMultiAction : BasePopupAction
 
     private void Load(Transform? layer, IPopupView first, bool isReload = false) => _keeper.Load(request =>
     {
-        if (request.asset is not SceneObject instance)
+        if (request.asset == null)
         {
-            var fault = request.asset == null ? "Load prefab failed view" : "== null view = ";
-            Logger.Error($"ExecuteBeforeShow maskGo {fault}{first.name} path = {_keeper.Path}");
+            Logger.Error($"ExecuteBeforeShow maskGo Load prefab failed view{first.name} path = {_keeper.Path}");
+        }
+        else if (request.asset is not SceneObject instance)
+        {
+            Logger.Error($"ExecuteBeforeShow maskGo == null view = {first.name} path = {_keeper.Path}");
         }
         else if (_keeper.Adopt(instance, maskPanelName, layer) is { } mask)
         {

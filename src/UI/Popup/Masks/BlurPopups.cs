@@ -9,37 +9,51 @@ internal sealed class BlurPopups
 
     public bool AnyIsFullScreen => _entries.Exists(static entry => entry.Popup.isFullScreen);
 
-    public void Add(PopupParam popup) => _entries.Add(new Entry { Popup = popup });
+    /// <summary>Whether the popup that last hid or showed the scene did so with the main UI, too.</summary>
+    public bool SwitchedMainUI { get; private set; }
 
-    public bool IsKeptInvisible(IPopupView? view)
+    public void Add(PopupParam popup) => _entries.Add(new Entry(popup));
+
+    public bool IsKeptInvisible(IPopupView? view) => Find(view)?.Popup.Has(PopupMode.NO_SHOW) ?? false;
+
+    public void MarkOpen(IPopupView view) => Find(view)?.IsOpen = true;
+
+    /// <summary>Hides the popups that are showing, until <see cref="BringBack"/>.</summary>
+    public void LeaveOut(IPopupFacade manager)
     {
         foreach (var entry in _entries)
         {
-            if (entry.Popup.popupView == view)
-                return entry.Popup.Has(PopupMode.NO_SHOW);
+            if (entry.Popup.popupView is not { visible: true } view)
+                continue;
+            entry.IsLeftOut = true;
+            manager.SetViewShow(view, false);
         }
-        return false;
     }
 
-    public void MarkOpen(PopupParam popup)
+    public void BringBack(IPopupFacade manager)
     {
-        if (IndexOf(popup) is var index and >= 0)
-            _entries[index] = _entries[index] with { IsOpen = true };
+        foreach (var entry in _entries)
+        {
+            if (entry is not { IsLeftOut: true, Popup.popupView: { } view })
+                continue;
+            entry.IsLeftOut = false;
+            manager.SetViewShow(view, true);
+        }
     }
 
     /// <summary>Switches off what lies behind each open popup that has not done so yet.</summary>
     public void HideWhatIsBehind(IPopupFacade manager)
     {
-        for (var i = 0; i < _entries.Count; i++)
+        foreach (var entry in _entries)
         {
-            if (_entries[i] is not { IsOpen: true, HoldsScene: false, Popup.popupView: { } view })
+            if (entry is not { IsOpen: true, HoldsScene: false, Popup.popupView: { } view })
                 continue;
 
             // A managed main UI is a popup, and is hidden with the others.
-            var holdsMainUI = !manager.IsMainUIManaged();
-            _entries[i] = _entries[i] with { HoldsScene = true, HoldsMainUI = holdsMainUI };
+            entry.HoldsScene = true;
+            entry.HoldsMainUI = SwitchedMainUI = !manager.IsMainUIManaged();
             UIManager.HideMainCamera();
-            if (holdsMainUI)
+            if (entry.HoldsMainUI)
                 UIManager.HideMainUI();
             UIManager.HideSceneUI();
             manager.HideViewBelow(view);
@@ -47,28 +61,35 @@ internal sealed class BlurPopups
     }
 
     /// <summary>Forgets a popup, and gives back what it took.</summary>
-    public void Remove(PopupParam popup)
+    public void Remove(IPopupView view)
     {
-        if (IndexOf(popup) is not (var index and >= 0))
+        if (Find(view) is not { } entry)
             return;
 
-        var entry = _entries[index];
-        _entries.RemoveAt(index);
+        _entries.Remove(entry);
         if (!entry.HoldsScene)
             return;
+
+        SwitchedMainUI = entry.HoldsMainUI;
         UIManager.ShowMainCamera();
         if (entry.HoldsMainUI)
             UIManager.ShowMainUI();
         UIManager.ShowSceneUI();
     }
 
-    private int IndexOf(PopupParam popup)
+    private Entry? Find(IPopupView? view)
     {
-        var index = _entries.Count - 1;
-        while (index >= 0 && _entries[index].Popup != popup)
-            index--;
-        return index;
+        foreach (var entry in _entries)
+        {
+            if (entry.Popup.popupView == view)
+                return entry;
+        }
+        return null;
     }
 
-    private readonly record struct Entry(PopupParam Popup, bool IsOpen, bool HoldsScene, bool HoldsMainUI);
+    private sealed class Entry(PopupParam popup)
+    {
+        public readonly PopupParam Popup = popup;
+        public bool IsOpen, IsLeftOut, HoldsScene, HoldsMainUI;
+    }
 }
