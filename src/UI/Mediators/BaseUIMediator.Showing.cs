@@ -130,7 +130,8 @@ public abstract partial class BaseUIMediator
     {
         Log.Error($"{MediatorName} could not create its view over \"{go.Name}\".");
         go.IsActive = false;
-        EngineObject.Destroy(Interlocked.Exchange(ref _loadedObject, null));
+        EngineObject.Destroy(_loadedObject);
+        _loadedObject = null;
     }
 
     private void DoPopupShow(object? data)

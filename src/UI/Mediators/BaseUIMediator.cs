@@ -102,6 +102,7 @@ public abstract partial class BaseUIMediator : UIMediator
             popups.RemovePopup(view, false);
     }
 
+    /// <summary>Closes the panel; with <paramref name="recycleAll"/>, also has every mediator park a view it held back.</summary>
     protected void HideView(bool recycleAll)
     {
         HideSelf();
@@ -124,21 +125,25 @@ public abstract partial class BaseUIMediator : UIMediator
     protected void ManagedGuideTarget(string targetName, SceneObject target) =>
         (_guideTargetList ??= []).AddRange(new object[] { targetName, target });
 
+    /// <summary>Runs the return button's hooks, unless the panel is closing or has had its return click.</summary>
     protected void OnReturnButtonClick(SceneObject button)
     {
-        if (Interlocked.Exchange(ref _hasClickedReturn, true))
+        if (_hasClickedReturn)
             return;
 
+        _hasClickedReturn = true;
         PlayReturnButtonClickSound(button);
         DoOnReturnButtonClick(button);
         DoOnReturnButtonOrMaskClick();
     }
 
+    /// <summary>Like <see cref="OnReturnButtonClick"/>, with the mask's hooks.</summary>
     protected void OnReturnMaskClick()
     {
-        if (Interlocked.Exchange(ref _hasClickedReturn, true))
+        if (_hasClickedReturn)
             return;
 
+        _hasClickedReturn = true;
         PlayReturnMaskClickSound();
         DoOnReturnMaskClick();
         DoOnReturnButtonOrMaskClick();
@@ -172,10 +177,13 @@ public abstract partial class BaseUIMediator : UIMediator
     /// <summary>Called in place of a show that comes during a load, if a subclass reports itself active by then.</summary>
     protected virtual void DoLoadingResourcesLogic(object? param) { }
 
+    /// <summary>The index of the popup layer that the panel opens on.</summary>
     protected virtual int GetLayer() => 0;
 
+    /// <summary>The <see cref="PopupMode"/> bits; they are asked for at each show.</summary>
     protected virtual uint GetPopupMode() => PopupMode.ANIMATED;
 
+    /// <inheritdoc cref="UIPanelConfig.isFullScreen"/>
     protected virtual bool GetIsFullScreen() => false;
 
     /// <summary>The plug-ins' parameters, each under its mode bit.</summary>
@@ -184,10 +192,13 @@ public abstract partial class BaseUIMediator : UIMediator
     /// <summary>For a subclass's <see cref="GetParamDic"/> to call.</summary>
     protected virtual void FillAnimationDTO(ref PopupAnimationDTO dto) => dto.duration = PopupAnimationDTO.defaultDTO.duration;
 
+    /// <inheritdoc cref="IPopupView.BeforeEnter"/>
     protected virtual void BeforeShowView() { }
 
+    /// <inheritdoc cref="IPopupView.AfterEnter"/>
     protected virtual void AfterShowView() => _startShowTime = null;
 
+    /// <inheritdoc cref="IPopupView.BeforeExit"/>
     protected virtual void BeforeHideView() { }
 
     /// <summary>Called when the panel has closed. A view that is parked has left <see cref="_baseView"/> by now.</summary>
@@ -202,16 +213,22 @@ public abstract partial class BaseUIMediator : UIMediator
     /// <summary>For a subclass to call when it clears <see cref="_baseView"/> itself.</summary>
     protected virtual void OnClearBaseView() { }
 
+    /// <summary>Called on "LeaveScene", whether or not the panel is open.</summary>
     protected virtual void DoBeforeLeaveScene() { }
 
+    /// <summary>Called first on a click of the return button.</summary>
     protected virtual void PlayReturnButtonClickSound(SceneObject button) { }
 
+    /// <summary>Called first on a click of the mask.</summary>
     protected virtual void PlayReturnMaskClickSound() { }
 
+    /// <summary>What the return button does; by default it closes the panel.</summary>
     protected virtual void DoOnReturnButtonClick(SceneObject button) => HideSelf();
 
+    /// <summary>What a click on the mask does; by default it closes the panel.</summary>
     protected virtual void DoOnReturnMaskClick() => HideSelf();
 
+    /// <summary>Called last on a click of the return button or the mask.</summary>
     protected virtual void DoOnReturnButtonOrMaskClick() { }
 
     private void OnRemovePanel(object? param)

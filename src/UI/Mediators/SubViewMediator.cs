@@ -25,6 +25,9 @@ public abstract class SubViewMediator(string mediatorName) : AbstractUIMediator(
 
     public override bool isActive => _isActive;
 
+    /// <summary>The view's object if the framework loaded it, and so destroys it with the view.</summary>
+    private protected SceneObject? LoadedObject { get; set; }
+
     /// <summary>Shows the view, or has it created in the container. A preload leaves an existing view as it is.</summary>
     public void ShowView(Transform container, object? data = null, bool preload = false)
     {
@@ -84,13 +87,16 @@ public abstract class SubViewMediator(string mediatorName) : AbstractUIMediator(
     /// <summary>Obtains the view, now or later, and shows or preloads it.</summary>
     public abstract void CreateView(Transform container, object? data, bool preload);
 
-    /// <summary>This and the three below tell of the panel's own opening and closing.</summary>
+    /// <summary>The panel is about to open.</summary>
     public virtual void BeforeShowBaseView() { }
 
+    /// <summary>The panel has finished opening.</summary>
     public virtual void AfterShowBaseView() { }
 
+    /// <summary>The panel is about to close.</summary>
     public virtual void BeforeHideBaseView() { }
 
+    /// <summary>The panel has closed; the sub-view is hidden next.</summary>
     public virtual void AfterHideBaseView() { }
 
     /// <summary>Has the object disposed with the view, and returns it.</summary>
@@ -100,18 +106,20 @@ public abstract class SubViewMediator(string mediatorName) : AbstractUIMediator(
     protected void HelpBtnClick(SceneObject button) =>
         SendNotification("ShowCommonInfoPanel", (_baseView?.helpBtn ?? button).Name);
 
+    /// <summary>Called once for each view, when it lies in its container.</summary>
     protected abstract void OnCreateView();
 
+    /// <summary>Fills the view: at each show and refresh, and for a preload.</summary>
     protected virtual void OnShowView(object? data) { }
 
+    /// <summary>Called at each hide, before a refresh, and when a preload ends.</summary>
     protected virtual void OnHideView() { }
 
+    /// <summary>Called while the view that is being disposed is still whole.</summary>
     protected virtual void OnDispose() { }
 
+    /// <summary>Called when the view is gone.</summary>
     protected virtual void AfterDispose() { }
-
-    /// <summary>The view's object if the framework loaded it, and so destroys it with the view.</summary>
-    private protected SceneObject? LoadedObject { get; set; }
 
     private protected static void SetPresence(CanvasGroup? group, bool present)
     {

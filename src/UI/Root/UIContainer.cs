@@ -32,6 +32,7 @@ public static class UIContainer
 
     private static State Shared => ProcessWide<State>.Value;
 
+    /// <summary>Stores the nodes; <paramref name="flatui"/> is the main UI's layer.</summary>
     public static void Initialize(
         Transform? root, Transform? effect, Transform? guide, Transform? pop, Transform? flatui, Transform? top, Transform? scene,
         Camera? uiCam, SceneObject? cache)

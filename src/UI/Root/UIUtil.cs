@@ -7,8 +7,9 @@ namespace Orvane.UI;
 /// <summary>Small operations on the UI's layers, canvases and positions.</summary>
 public static class UIUtil
 {
-    public const string _uifollowTargetExVersion = "1.0.0";
-    public const string _uifollowTargetEdgeVersion = "0.0.0";
+    // Not constants: a module is to read the player's versions, not those it was compiled against.
+    public static readonly string _uifollowTargetExVersion = "1.0.0";
+    public static readonly string _uifollowTargetEdgeVersion = "0.0.0";
 
     /// <summary>Shows or hides a layer with all that is on it, by moving its own object out of the UI camera's sight.</summary>
     public static void SetLayerVisible(UILayerComponent? layerComponent, bool visible)
@@ -68,13 +69,18 @@ public static class UIUtil
     /// <summary>Whether a world point of the UI is in the upper half of the screen.</summary>
     public static bool IsPositionAtScreenTop(Vector3 position) => position.Y > UIContainer.uiCamera!.Transform.Position.Y;
 
+    /// <summary>As in "X:10   Y:-2".</summary>
     public static string GetCoordinateString(int x, int y) => Invariant($"X:{x}   Y:{y}");
 
+    /// <inheritdoc cref="GetCoordinateString(int, int)"/>
     public static string GetCoordinateString(Vector2Int position) => GetCoordinateString(position.X, position.Y);
 
+    /// <summary>As in "10,-2".</summary>
     public static string GetCommaCoordinateString(int x, int y) => Invariant($"{x},{y}");
 
+    /// <summary>As in "X 10  Y -2".</summary>
     public static string GetSpaceCoordinateString(int x, int y) => Invariant($"X {x}  Y {y}");
 
+    /// <summary>As in "# 3 X 10  Y -2".</summary>
     public static string GetSpaceCoordinateString(int blockIndex, int x, int y) => Invariant($"# {blockIndex} X {x}  Y {y}");
 }

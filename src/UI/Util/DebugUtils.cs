@@ -16,15 +16,19 @@ public static class DebugUtils
     /// <summary>Logs the milliseconds of the real-time clock and the tag, as an error.</summary>
     public static void DebugInfo(string tag) => Logger.Error($"{RealTimer.elapsedMilliseconds} : {tag}");
 
-    /// <summary>Does nothing, and neither do the four below; they are there for the modules that call them.</summary>
+    /// <summary>Does nothing; it is there for the modules that call it.</summary>
     public static void DebugCharacterAvatarTransform(object? info) { }
 
+    /// <inheritdoc cref="DebugCharacterAvatarTransform"/>
     public static void DebugQuestionInfo(object? info) { }
 
+    /// <inheritdoc cref="DebugCharacterAvatarTransform"/>
     public static void DebugMapTranslateInfo(string? s) { }
 
+    /// <inheritdoc cref="DebugCharacterAvatarTransform"/>
     public static void DebugTerritoryDefenseInfo(string? s) { }
 
+    /// <inheritdoc cref="DebugCharacterAvatarTransform"/>
     public static void DebugFirePotIdleRewardDefenseInfo(string? s) { }
 }
 

@@ -24,6 +24,7 @@ public static class GameUtil
     /// <inheritdoc cref="ShowTips(string)"/>
     public static void ShowTips(string key, object? arg0) => Send(NotificationConst.SHOW_NOTICE, Language.GetContent(key, arg0));
 
+    /// <summary>Shows the tip for a feature that is not there yet.</summary>
     public static void ComingSoon() => ShowTips("101141");
 
     /// <summary>Has every panel mediator start closing, then removes at once the popups that the mode selects.</summary>
@@ -36,13 +37,16 @@ public static class GameUtil
         Send(BaseUIMediator.MARK_ALL_HIDDEN_VIEW_RECYCLABLE, null);
     }
 
-    /// <summary>The root object "AvaterRoot". Like the three below, it is made when missing, if resources are ready.</summary>
+    /// <summary>The root object "AvaterRoot", made when it is missing; null until resources are ready.</summary>
     public static Transform? GetAvaterRoot() => GetRoot("AvaterRoot");
 
+    /// <summary>Like <see cref="GetAvaterRoot"/>, for "BuildRoot".</summary>
     public static Transform? GetBuildRoot() => GetRoot("BuildRoot");
 
+    /// <summary>Like <see cref="GetAvaterRoot"/>, for "AnimalRoot".</summary>
     public static Transform? GetAnimalRoot() => GetRoot("AnimalRoot");
 
+    /// <summary>Like <see cref="GetAvaterRoot"/>, for "EffectRoot".</summary>
     public static Transform? GetEffRoot() => GetRoot("EffectRoot");
 
     /// <summary>Width over height of the screen; or of the main camera's viewport, in fractions, if that is smaller.</summary>
@@ -58,8 +62,10 @@ public static class GameUtil
     /// <exception cref="FormatException">A piece that has to be compared is no number.</exception>
     public static int VersionCompare(string? a, string? b)
     {
-        if (string.IsNullOrEmpty(a) || string.IsNullOrEmpty(b))
-            return string.IsNullOrEmpty(b).CompareTo(string.IsNullOrEmpty(a));
+        if (string.IsNullOrEmpty(a))
+            return string.IsNullOrEmpty(b) ? 0 : -1;
+        if (string.IsNullOrEmpty(b))
+            return 1;
 
         var (left, right) = (a.Split('.'), b.Split('.'));
         for (var i = 0; i < Math.Max(left.Length, right.Length); i++)
@@ -95,6 +101,7 @@ public static class GameUtil
     public static List<string> GetValueByRegex(string regexTxt, string text) =>
         [.. Regex.Matches(text, $"({regexTxt})").Select(match => match.Value)];
 
+    /// <summary>The object's component of that type, added if it has none.</summary>
     public static T GetOrAddComponent<T>(SceneObject go) where T : Component => go.GetOrAddComponent<T>();
 
     /// <summary>Logs a request. Its failure and times are read from the options that <see cref="HttpReport"/> names.</summary>
@@ -133,15 +140,19 @@ public static class GameUtil
         return "err";
     }
 
-    /// <summary>Does nothing, and neither do the four below; they are there for the modules that call them.</summary>
+    /// <summary>Does nothing; it is there for the modules that call it.</summary>
     public static void DisposeAllRTLCache() { }
 
+    /// <inheritdoc cref="DisposeAllRTLCache"/>
     public static void ResetGame(bool restartVM, bool resetMemorySessionId = true) { }
 
+    /// <inheritdoc cref="DisposeAllRTLCache"/>
     public static void ReSubscribeNotification(SceneObject? go, object? data) { }
 
+    /// <inheritdoc cref="DisposeAllRTLCache"/>
     public static void AddSubscribeNotificationListener(SceneObject? touchObj) { }
 
+    /// <inheritdoc cref="DisposeAllRTLCache"/>
     public static void RemoveSubscribeNotificationListener(SceneObject? touchObj) { }
 
     private static void Send(string name, object? body) => ApplicationFacade.instance.SendNotification(name, body);

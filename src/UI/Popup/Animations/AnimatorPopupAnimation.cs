@@ -29,7 +29,8 @@ public class AnimatorPopupAnimation(IPopupView popupView, float duration, int an
     /// <summary>The next run is the first, which waits three frames.</summary>
     public bool isFirst = true;
 
-    private int _onceInterval;
+    /// <summary>The scheduler's entry that ends that wait, or 0.</summary>
+    public int onceInterval;
 
     /// <inheritdoc cref="ExpandPopupAnimation.AnimType"/>
     public enum AnimType
@@ -56,7 +57,7 @@ public class AnimatorPopupAnimation(IPopupView popupView, float duration, int an
     public override void StopAnimation()
     {
         base.StopAnimation();
-        OrvaneScheduler.RemoveLimitUpdator(ref _onceInterval);
+        OrvaneScheduler.RemoveLimitUpdator(ref onceInterval);
     }
 
     private static void PlayFromStart(Animator? part)
@@ -69,12 +70,12 @@ public class AnimatorPopupAnimation(IPopupView popupView, float duration, int an
     {
         isFirst = false;
         SetPresence(0);
-        _onceInterval = OrvaneScheduler.CallOnceFrame(FirstRunDelayFrames, (_, _, _) => Play());
+        onceInterval = OrvaneScheduler.CallOnceFrame(FirstRunDelayFrames, (_, _, _) => Play());
     }
 
     private void Play()
     {
-        OrvaneScheduler.RemoveLimitUpdator(ref _onceInterval);
+        OrvaneScheduler.RemoveLimitUpdator(ref onceInterval);
         SetPresence(1);
         PlayFromStart(Window.IfAlive());
         PlayFromStart(Bot.IfAlive());

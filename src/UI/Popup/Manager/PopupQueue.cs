@@ -12,38 +12,40 @@ public enum PopupQueueMode
 /// <summary>Views that wait their turn, for a game that opens them one after another. Safe from any thread.</summary>
 public class PopupQueue
 {
-    private readonly List<IPopupView> _views = [];
-    private readonly Lock _gate = new();
+    /// <summary>Front first. Change it only under <see cref="mutex"/>.</summary>
+    protected readonly List<IPopupView> list = [];
 
-    public int Count => _views.Count;
+    protected readonly Lock mutex = new();
+
+    public int Count => list.Count;
 
     public void AddToFront(IPopupView popup)
     {
-        lock (_gate)
-            _views.Insert(0, popup);
+        lock (mutex)
+            list.Insert(0, popup);
     }
 
     public void AddToBack(IPopupView popup)
     {
-        lock (_gate)
-            _views.Add(popup);
+        lock (mutex)
+            list.Add(popup);
     }
 
     /// <summary>Takes out the first view; null if there is none.</summary>
     public IPopupView? Unshift()
     {
-        lock (_gate)
+        lock (mutex)
         {
-            if (_views is not [var first, ..])
+            if (list is not [var first, ..])
                 return null;
-            _views.RemoveAt(0);
+            list.RemoveAt(0);
             return first;
         }
     }
 
     public void Clear()
     {
-        lock (_gate)
-            _views.Clear();
+        lock (mutex)
+            list.Clear();
     }
 }

@@ -5,6 +5,9 @@ public class AddHideMainUIMaskPopupAction(uint popupMode, string maskPath) : Add
 {
     private readonly MainUIHold _mainUI = new();
 
+    /// <summary>Whether the plug-in is hiding the main UI now.</summary>
+    public bool hideMainUI => _mainUI.IsHeld;
+
     protected override void OnGetResource(MaskContext maskView)
     {
         maskView.rawImageBg?.Color = Shade;

@@ -16,6 +16,12 @@ public class AddMaskPopupAction : CommonUIWidget
     public AddMaskPopupAction(uint popupMode, string maskPath) : base(popupMode, -1) =>
         _keeper = new MaskKeeper(maskPath, OnMaskClick);
 
+    /// <summary>The mask in use; null until it has loaded, and while it is parked.</summary>
+    protected MaskContext? _context => _keeper.IsParked ? null : _keeper.Mask;
+
+    /// <summary>The popup that the mask is attached to, or is being loaded for.</summary>
+    protected IPopupView? _targetView => _target?.popupView;
+
     /// <summary>The name that the mask object gets.</summary>
     protected virtual string maskPanelName => "MaskPanel";
 
@@ -33,7 +39,7 @@ public class AddMaskPopupAction : CommonUIWidget
         {
             Obtain();
         }
-        else if (_keeper.Mask is { } mask && IsOutOfDate(mask, popupParam))
+        else if (_context is { } mask && IsOutOfDate(mask, popupParam))
         {
             Apply(mask, popupParam);
         }
@@ -45,7 +51,7 @@ public class AddMaskPopupAction : CommonUIWidget
     /// <summary>Passes a click on to the popup's <see cref="IPopupView.onMaskClick"/>, if mask and popup allow it.</summary>
     public void OnMaskClick(SceneObject go, MaskContext? context)
     {
-        if (context is { clickable: true } && _target?.popupView is { maskInteractive: true } view)
+        if (context is { clickable: true } && _targetView is { maskInteractive: true } view)
             view.onMaskClick?.Invoke();
     }
 

@@ -7,6 +7,9 @@ public class HideCameraPopupAction() : BasePopupAction(PopupMode.HIDE_CAMERA)
 {
     private readonly MainUIHold _mainUI = new();
 
+    /// <summary>Whether the plug-in is hiding the main UI now.</summary>
+    public bool hideMainUI => _mainUI.IsHeld;
+
     public override void ExecuteAfterShow(Transform popupRoot, IPopupView view, PopupParam popupParam)
     {
         UIManager.instance.mainCamera?.Enabled = false;

@@ -3,21 +3,21 @@ namespace Orvane.UI;
 /// <summary>At most one step of the main UI's hide counter, however often it is taken or given back.</summary>
 internal sealed class MainUIHold
 {
-    private bool _isHeld;
+    public bool IsHeld { get; private set; }
 
     public void Take()
     {
-        if (_isHeld)
+        if (IsHeld)
             return;
-        _isHeld = true;
+        IsHeld = true;
         UIManager.HideMainUI();
     }
 
     public void GiveBack()
     {
-        if (!_isHeld)
+        if (!IsHeld)
             return;
-        _isHeld = false;
+        IsHeld = false;
         UIManager.ShowMainUI();
     }
 }
