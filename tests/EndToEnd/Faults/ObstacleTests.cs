@@ -27,9 +27,10 @@ public sealed class ObstacleTests : ProbeGameTest
         Server.StaySilent(Build + "hash.txt");
         Server.StaySilent(Build + "catalog.json");
 
-        // Only a loop that runs can notice that its time is up.
-        using var impatient = new PlayerProcess([.. Options(Server.Url), "--quit-after", "1"]);
-        Assert.Equal(0, impatient.WaitForExit());
+        // Only a loop that runs can take the quit road before the request has given up.
+        using var impatient = new PlayerProcess(Options(Server.Url));
+        Assert.True(SpinWait.SpinUntil(() => Server.Count(Build + "hash.txt") == 2, TimeSpan.FromSeconds(60)), impatient.Output);
+        impatient.Quit();
         Assert.Equal(0, Reported("module", impatient.Lines));
 
         // Requests give up after ten seconds of real time.
