@@ -1,5 +1,4 @@
 using System.Collections;
-using Aliyun.OSS;
 using Orvane.Engine;
 using Orvane.Services;
 
@@ -39,11 +38,7 @@ public partial class GameLaunch
             var objectKey = $"{Application.Identifier}/{build.Identifier}/{build.Version}/{key}";
             Log.Error($"上传Key:{objectKey}");
 
-            var client = new OssClient(
-                Deployment.RequireAddress(Deployment.OssEndpoint),
-                Deployment.Require(Deployment.OssAccessKeyId),
-                Deployment.Require(Deployment.OssAccessKeySecret));
-            client.PutObject(Deployment.Require(Deployment.OssBucketName), objectKey, fileStream).Dispose();
+            ObjectStore.Put(objectKey, fileStream);
             return true;
         }
         catch (Exception fault)

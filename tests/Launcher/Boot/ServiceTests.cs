@@ -93,6 +93,17 @@ public sealed class ServiceTests : LauncherTest
         Assert.DoesNotContain(Secret, TakeErrors()[1]);
     }
 
+    [Fact]
+    public void An_upload_gives_up_on_a_silent_store()
+    {
+        ConfigureUploads();
+        Server.StaySilent("/saves/com.orvane.player/desktop/1.0/a.txt");
+        WebRequest.StallLimit = 0.05f;
+
+        Assert.False(GameLaunch.UploadFile("a.txt", "txt", new MemoryStream([1])));
+        Assert.Equal(2, TakeErrors().Count);
+    }
+
     private void ConfigureUploads() =>
         (OssConfig.endpoint, OssConfig.accessKeyId, OssConfig.accessKeySecret, OssConfig.bucketName) =
             (Server.Url, "uploader", Secret, "saves");
