@@ -21,7 +21,6 @@ public sealed class ScreenTests : GameTest
         StepUntil(() => Texts is [[>= '5' and <= '8', _, '%']]);
         reply.Cut();
         StepUntil(() => Texts.Contains("The download failed"));
-        TakeErrors();
 
         Server.Forget(path);
         Click("Retry");

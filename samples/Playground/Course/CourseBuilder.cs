@@ -37,9 +37,8 @@ internal sealed class CourseBuilder(Course course)
 
     private Actor AddRunner(FixVector3 start)
     {
-        // Without friction it slides along walls; its own system does the braking.
         var shape = new CapsuleShape(length: 2 * (RunnerComponent.HalfHeight - RunnerComponent.Radius), RunnerComponent.Radius);
-        var body = new Body(shape) { Position = start, Mass = 2, IsRotationLocked = true, Material = default };
+        var body = new Body(shape) { Position = start, Mass = 2, IsRotationLocked = true };
         var runner = AddActor("Runner", body);
         runner.AddComponent<RunnerComponent>();
         runner.AddComponent<GrabComponent>();

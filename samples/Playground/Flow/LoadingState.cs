@@ -20,7 +20,7 @@ public sealed class LoadingState(IClientStateManager states, int id) : ClientSta
         yield return GameLaunch.Instance.DownloadLangHashFile(File.Exists(table) ? GameLaunch.GetMD5Hash(table) : "", null);
         if (!File.Exists(table))
         {
-            Notices.Send(NotificationConst.DOWNLOAD_FAILED);
+            Notices.Send(NotificationConst.DOWNLOAD_FAILED, "There is no language table.");
             yield break;
         }
 

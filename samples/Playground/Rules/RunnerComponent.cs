@@ -62,8 +62,12 @@ public static class RunnerSystem
     private static void Run(RunnerComponent runner, LevelRulesData rules)
     {
         var (speed, grip) = runner.Ground != null ? (rules.PlayerMoveSpeed, GroundGrip) : (rules.PlayerAirSpeed, AirGrip);
-        var lacking = runner.Course.Command.Move.ClampLength(1) * speed - runner.Body.LinearVelocity;
+        var move = runner.Course.Command.Move.ClampLength(1);
+        var lacking = move * speed - runner.Body.LinearVelocity;
         runner.Body.LinearVelocity += (lacking with { Y = 0 }).ClampLength(grip);
+
+        // Friction holds it on a ramp while it stands. On the move it would only stick to walls.
+        runner.Body.Material = runner.Ground != null && move.IsZero ? PhysicsMaterial.Default : default;
     }
 
     private static void Jump(RunnerComponent runner, LevelRulesData rules)

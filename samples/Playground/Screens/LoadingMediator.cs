@@ -11,7 +11,7 @@ public sealed class LoadingMediator : ScreenMediator
         WhileShown(DOWNLOAD_SUCCESS, _ => ShowProgress(1));
         WhileShown(DOWNLAOD_CACHEING_SUCCESS, _ => ShowProgress(1));
         foreach (var failure in (string[])[DOWNLOAD_SIZE_FAILED, DOWNLOAD_FAILED, RESOURCE_LOADED_ERROR])
-            WhileShown(failure, _ => ShowFailure(true));
+            WhileShown(failure, Fail);
     }
 
     protected override void OnCreateView(object? data) => View.OnClick("retry", () => Notices.Send(Notices.Load));
@@ -20,6 +20,12 @@ public sealed class LoadingMediator : ScreenMediator
     {
         ShowProgress(0);
         ShowFailure(false);
+    }
+
+    private void Fail(object? cause)
+    {
+        Log.Warning($"Loading failed. {cause}");
+        ShowFailure(true);
     }
 
     private void ShowProgress(float share)

@@ -96,8 +96,8 @@ void DrawLogo()
     ];
     string[] colours = ["#FF6B4A", "#FFB52E", "#36C792", "#3FA9F5", "#8C7BFF"];
 
-    DrawLetters(_ => Ink(night, stroke: 46), drop: 9);
-    DrawLetters(_ => Ink(white, stroke: 46), drop: 0);
+    DrawLetters(_ => Ink(night, stroke: 50), drop: 9);
+    DrawLetters(_ => Ink(white, stroke: 50), drop: 0);
     DrawLetters(i => Ink(SKColor.Parse(colours[i % colours.Length]), stroke: 19), drop: 0);
 
     void DrawLetters(Func<int, SKPaint> ink, float drop)
