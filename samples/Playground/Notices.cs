@@ -13,10 +13,11 @@ public static class Notices
 
     public const string Pause = "Pause";
 
-    /// <summary>After every step of the simulation. Body, as of the four below: the <see cref="Course"/>.</summary>
+    /// <summary>After every step of the simulation. Body, as of the five below: the <see cref="Course"/>.</summary>
     public const string Stepped = "Stepped";
 
     public const string Jumped = "Jumped";
+    public const string Struck = "Struck";
     public const string Fell = "Fell";
     public const string StarTaken = "StarTaken";
     public const string Finished = "Finished";

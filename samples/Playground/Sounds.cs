@@ -4,6 +4,7 @@ namespace Playground;
 public static class Sounds
 {
     public const string Jump = "jump.wav";
+    public const string Bump = "bump.wav";
     public const string Fall = "fall.wav";
     public const string Star = "star.wav";
     public const string Goal = "goal.wav";

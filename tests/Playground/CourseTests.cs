@@ -21,7 +21,7 @@ public sealed class CourseTests : GameTest
     }
 
     [Fact]
-    public void The_goal_opens_the_result_which_keeps_the_best_time_and_leads_to_the_lobby()
+    public void The_goal_opens_the_result_which_shows_the_time_and_leads_to_the_lobby()
     {
         RunToTheGoal(new Autopilot(), FrameTime);
         var time = FormattableString.Invariant($"{Course.Seconds:0.0} s");

@@ -95,11 +95,14 @@ internal sealed class CourseBuilder(Course course)
                 var swing = new Swing(Number("Reach"), Number("Period"), Number("Phase"));
                 Actor.Of(hinge.BodyB).AddComponent<PendulumComponent, RevoluteJoint, Swing>(hinge, swing);
                 break;
+            case nameof(LuaLogicType.FallDown):
+                WhenRunnerTouches(config, obstacle => course.Runner.GetComponent<RunnerComponent>()!.KnockOver(obstacle.Body));
+                break;
             case nameof(LuaLogicType.Star):
-                config.EntityIdList!.ForEach(id => WhenRunnerTouches(_actors[id], course.TakeStar));
+                WhenRunnerTouches(config, course.TakeStar);
                 break;
             case nameof(LuaLogicType.WinnerBox):
-                config.EntityIdList!.ForEach(id => WhenRunnerTouches(_actors[id], course.ReachGoal));
+                WhenRunnerTouches(config, course.ReachGoal);
                 break;
             default:
                 throw Unknown(config.LuaName);
@@ -108,9 +111,15 @@ internal sealed class CourseBuilder(Course course)
         Fix64 Number(string name) => config.Fix64ParameterList!.Single(parameter => parameter.Name == name).Value;
     }
 
-    private void WhenRunnerTouches(Actor trigger, Action<Actor> act) => trigger.Body.ContactBegan += contact =>
+    private void WhenRunnerTouches(LuaLogicConfig config, Action<Actor> act)
     {
-        if (contact.Other == course.Runner.Body)
-            act(trigger);
-    };
+        foreach (var id in config.EntityIdList!)
+        {
+            _actors[id].Body.ContactBegan += contact =>
+            {
+                if (contact.Other == course.Runner.Body)
+                    act(_actors[id]);
+            };
+        }
+    }
 }

@@ -14,6 +14,7 @@ public sealed class LevelMediator : AbstractUIMediator, IInterceptor
     {
         _course = course;
         On(Notices.Jumped, () => Sounds.Play(Sounds.Jump));
+        On(Notices.Struck, () => Sounds.Play(Sounds.Bump));
         On(Notices.Fell, () => Sounds.Play(Sounds.Fall));
         On(Notices.StarTaken, () => Sounds.Play(Sounds.Star));
         On(Notices.Pause, Pause);

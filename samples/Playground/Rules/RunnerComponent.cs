@@ -15,25 +15,41 @@ public sealed class RunnerComponent : ActorComponent
 
     /// <summary>The ticks for which a press of the key still asks for one.</summary>
     public int WishLeft;
+
+    /// <summary>The ticks for which a blow leaves it helpless.</summary>
+    public int DazeLeft;
 }
 
 public static class RunnerSystem
 {
     // A jump that comes a little too late or too early still counts.
     private const int GraceTicks = 4;
+    private const int DazeTicks = 8;
+    private const int TossSpeed = 5;
 
-    // The speed that it can gain in a tick. An obstacle gives it more than that, and so throws it.
+    // The speed that it can gain in a tick.
     private static readonly Fix64 GroundGrip = 1.5m;
     private static readonly Fix64 AirGrip = 0.6m;
 
     private static readonly Fix64 FootReach = RunnerComponent.HalfHeight + 0.15m;
     private static readonly FixVector3[] Toes = [default, new(0.3m, 0, 0), new(-0.3m, 0, 0), new(0, 0, 0.3m), new(0, 0, -0.3m)];
 
+    /// <summary>Tosses the runner along with an obstacle that has struck it.</summary>
+    public static void KnockOver(this RunnerComponent runner, Body obstacle)
+    {
+        if (runner.DazeLeft > 0)
+            return;
+
+        runner.DazeLeft = DazeTicks;
+        runner.Body.LinearVelocity = obstacle.VelocityAt(runner.Body.Position) with { Y = TossSpeed };
+        Notices.Send(Notices.Struck, runner.Course);
+    }
+
     public sealed class Add : OnAddSystem<RunnerComponent>
     {
         // Components are pooled, so this one may have been used before.
         protected override void OnAdd(RunnerComponent runner) =>
-            (runner.Ground, runner.FootingLeft, runner.WishLeft) = (null, 0, 0);
+            (runner.Ground, runner.FootingLeft, runner.WishLeft, runner.DazeLeft) = (null, 0, 0, 0);
     }
 
     public sealed class Update : OnUpdateSystem<RunnerComponent>
@@ -41,6 +57,12 @@ public static class RunnerSystem
         protected override void OnUpdate(RunnerComponent runner)
         {
             runner.Ground = FindGround(runner);
+            if (runner.DazeLeft > 0)
+            {
+                runner.DazeLeft--;
+                return;
+            }
+
             Run(runner, runner.Course.Level.LevelRulesData);
             Jump(runner, runner.Course.Level.LevelRulesData);
         }

@@ -11,7 +11,7 @@ using Orvane.Simulation;
 List<ObjectConfig> objects = [];
 List<ConstraintConfig> joints = [];
 List<LuaLogicConfig> logic = [];
-List<int> stars = [];
+List<int> stars = [], hazards = [];
 
 // The start, and a ramp up to the crates.
 Island(new(0, 0, -1), 7, 12);
@@ -51,7 +51,8 @@ Island(new(0, 3, 65.3m), 7, 9);
 Tree(new(-2.5m, 3, 68.4m));
 Tree(new(2.4m, 3, 68.6m));
 Logic(LuaLogicType.WinnerBox, Trigger("Goal", new(0, 3, 64.5m), Box(new(7, 8, 1), new(0, 4, 0.5m))));
-Logic(LuaLogicType.Star, [.. stars]);
+Logic(LuaLogicType.Star, stars);
+Logic(LuaLogicType.FallDown, hazards);
 
 Save(new PhysicLevelConfig
 {
@@ -93,6 +94,7 @@ void Pendulum(FixVector3 pivot, Fix64 phase)
     var arm = Up(8);
     var frame = Add("Gantry", pivot, Group(Box(new(9, 0.4m, 0.4m))));
     var ball = Add("Pendulum", pivot - arm, Moving(PhysicDynamicObjectType.Sphere, new(1.6m), mass: 20));
+    hazards.Add(ball);
     var servo = new ConstraintConfig { CenterOffset = arm, RotateAxis = FixVector3.UnitZ, MotorMode = MotorMode.Servomechanism };
     logic.Add(new()
     {
@@ -108,6 +110,7 @@ void Sweeper(FixVector3 foot)
 {
     var post = Add("Post", foot, Group(new FixedPhysicShapeData { ShapeType = PhysicShapeType.Cylinder, Scale = new(1, 2, 1) }));
     var bar = Add("Bar", foot + Up(0.375m), Moving(PhysicDynamicObjectType.Box, new(7.25m, 0.375m, 0.375m), mass: 20));
+    hazards.Add(bar);
     Hinge(post, bar, new() { RotateAxis = FixVector3.UnitY, GoalValue = 1.25m });
 }
 

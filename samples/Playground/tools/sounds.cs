@@ -7,6 +7,7 @@ const double Eighth = 0.25;
 
 Write("click", 0.08, Note(0, 84, 0.08));
 Write("jump", 0.2, Note(0, 64, 0.2, glide: 12));
+Write("bump", 0.18, Note(0, 55, 0.18, glide: -10));
 Write("fall", 0.6, Note(0, 76, 0.6, glide: -24));
 Write("star", 0.5, Note(0, 84, 0.2), Note(0.07, 88, 0.2), Note(0.14, 91, 0.36));
 Write("goal", 1.2, [.. Tune(0.1, 0.3, 72, 76, 79, 84), Note(0.5, 79, 0.7), Note(0.5, 84, 0.7), Note(0.5, 88, 0.7)]);
