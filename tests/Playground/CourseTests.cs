@@ -55,6 +55,23 @@ public sealed class CourseTests : GameTest
     }
 
     [Fact]
+    public void A_runner_left_alone_stays_on_a_ramp_but_is_swept_off_the_bridge()
+    {
+        Launch();
+        Play();
+        var runner = Course.Runner.Body;
+        runner.Position = new FixVector3(0, 1.5m, 8);
+        StepSeconds(1);
+        var onTheRamp = runner.Position;
+        StepSeconds(10);
+        Assert.True(FixVector3.Distance(onTheRamp, runner.Position) < 0.05m, $"It crept to {runner.Position}");
+
+        runner.Position = new FixVector3(0, 2.25m, 25.5m);
+        StepSeconds(5);
+        Assert.True(runner.Position.Z < 0, $"It is at {runner.Position}");
+    }
+
+    [Fact]
     public void The_high_star_takes_a_crate_that_the_pointer_has_dragged_under_it()
     {
         Launch();
