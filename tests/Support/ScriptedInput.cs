@@ -12,11 +12,14 @@ public sealed class ScriptedInput : IInputSource
 
     public void Send(InputEvent input) => _events.Enqueue(input);
 
-    public void Down(Vector2 at, int pointer = InputEvent.Mouse) => Send(InputEvent.ForPointer(InputEventKind.PointerDown, at, pointer));
+    public void Down(Vector2 at, int pointer = InputEvent.Mouse) =>
+        Send(InputEvent.ForPointer(InputEventKind.PointerDown, at, pointer));
 
-    public void Move(Vector2 to, int pointer = InputEvent.Mouse) => Send(InputEvent.ForPointer(InputEventKind.PointerMove, to, pointer));
+    public void Move(Vector2 to, int pointer = InputEvent.Mouse) =>
+        Send(InputEvent.ForPointer(InputEventKind.PointerMove, to, pointer));
 
-    public void Up(Vector2 at, int pointer = InputEvent.Mouse) => Send(InputEvent.ForPointer(InputEventKind.PointerUp, at, pointer));
+    public void Up(Vector2 at, int pointer = InputEvent.Mouse) =>
+        Send(InputEvent.ForPointer(InputEventKind.PointerUp, at, pointer));
 
     public void Click(Vector2 at)
     {
