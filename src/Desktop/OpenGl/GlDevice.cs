@@ -130,7 +130,7 @@ internal sealed class GlDevice : IGraphicsDevice
 
         var texture = (paint.Texture ?? material.Texture).IfAlive();
         var program = material.Shader.IsAlive()
-            ? _shaders.Of(material.Shader, pass)
+            ? _shaders.Of(material.Shader, pass, LightFeaturesOf(material))
             : _shaders.BuiltIn((texture != null ? Features.Textured : 0) | (isLit ? LightFeaturesOf(material) : 0));
         program.Use(_view, paint, texture ?? _white, _bindTexture);
     }

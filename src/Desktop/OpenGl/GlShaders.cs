@@ -4,7 +4,7 @@ using Shader = Orvane.Engine.Shader;
 
 namespace Orvane.Desktop;
 
-/// <summary>What a draw needs of the built-in shader. Each mix is a program, so no pixel pays for what it lacks.</summary>
+/// <summary>What a draw needs of its shader. Each mix is a program, so no pixel pays for what it lacks.</summary>
 [Flags]
 internal enum Features
 {
@@ -41,7 +41,13 @@ internal sealed class GlShaders(GlContext context)
     public GlProgram BuiltIn(Features features) =>
         _builtIn.TryGetValue(features, out var program) ? program : _builtIn[features] = Build(Standard, features);
 
-    public GlProgram Of(Shader shader, int pass) => ((Compiled)(shader.DeviceCopy ??= Compile(shader))).Passes[pass];
+    public GlProgram Of(Shader shader, int pass, Features features)
+    {
+        var compiled = (Compiled)(shader.DeviceCopy ??= new Compiled(context));
+        if (!compiled.Programs.TryGetValue((pass, features), out var program))
+            program = compiled.Programs[(pass, features)] = Compile(shader, pass, features, compiled);
+        return program;
+    }
 
     private static string ReadPrelude()
     {
@@ -49,18 +55,19 @@ internal sealed class GlShaders(GlContext context)
         return reader.ReadToEnd();
     }
 
-    private Compiled Compile(Shader shader) => new(context, [.. shader.Passes.Select((pass, number) =>
+    private GlProgram Compile(Shader shader, int pass, Features features, Compiled compiled)
     {
         try
         {
-            return Build(pass, Features.Fog | Features.Highlights);
+            return Build(shader.Passes[pass], features);
         }
         catch (InvalidDataException complaint)
         {
-            Log.Error($"Pass {number} of the shader \"{shader.Name}\" does not compile: {complaint.Message}");
+            if (compiled.BrokenPasses.Add(pass))
+                Log.Error($"Pass {pass} of the shader \"{shader.Name}\" does not compile: {complaint.Message}");
             return Build(Glaring, default);
         }
-    })]);
+    }
 
     private GlProgram Build(ShaderPass pass, Features features)
     {
@@ -103,10 +110,16 @@ internal sealed class GlShaders(GlContext context)
         return _gl.GetProgram(program, GLEnum.LinkStatus) != 0 ? null : _gl.GetProgramInfoLog(program);
     }
 
-    private sealed class Compiled(GlContext context, GlProgram[] passes) : GlObject(context)
+    private sealed class Compiled(GlContext context) : GlObject(context)
     {
-        public GlProgram[] Passes { get; } = passes;
+        public Dictionary<(int Pass, Features Features), GlProgram> Programs { get; } = [];
 
-        public override void Delete() => Array.ForEach(Passes, pass => Gl.DeleteProgram(pass.Handle));
+        public HashSet<int> BrokenPasses { get; } = [];
+
+        public override void Delete()
+        {
+            foreach (var program in Programs.Values)
+                Gl.DeleteProgram(program.Handle);
+        }
     }
 }

@@ -20,6 +20,7 @@ internal sealed class OpaqueBatches
             _batches.Add(batch);
         }
         batch.Copies.Add(copy);
+        batch.Depths.Add(depth);
         batch.Nearest = Math.Min(batch.Nearest, depth);
     }
 
@@ -28,7 +29,10 @@ internal sealed class OpaqueBatches
         // Near things first, so that the pixels they hide are never shaded.
         _batches.Sort(static (a, b) => a.Nearest.CompareTo(b.Nearest));
         foreach (var batch in _batches)
+        {
+            CollectionsMarshal.AsSpan(batch.Depths).Sort(CollectionsMarshal.AsSpan(batch.Copies));
             DrawList.DrawCopies(device, batch.Key.Mesh, batch.Copies, batch.Key.Paint);
+        }
     }
 
     public void Clear()
@@ -37,6 +41,7 @@ internal sealed class OpaqueBatches
         {
             batch.Key = default;
             batch.Copies.Clear();
+            batch.Depths.Clear();
             _spare.Push(batch);
         }
         _batches.Clear();
@@ -48,6 +53,7 @@ internal sealed class OpaqueBatches
     private sealed class Batch
     {
         public readonly List<MeshCopy> Copies = [];
+        public readonly List<float> Depths = [];
         public Key Key;
         public float Nearest;
     }
