@@ -12,9 +12,9 @@ internal sealed class NarrowPhase
 
     private readonly ConvexDistance _distance = new();
     private readonly FaceClipper _clipper = new();
-    private readonly List<Piece> _piecesA = [];
-    private readonly List<Piece> _piecesB = [];
-    private readonly List<ContactPoint> _points = [];
+    private readonly List<Piece> _piecesA = new(BroadPhase.Stock);
+    private readonly List<Piece> _piecesB = new(BroadPhase.Stock);
+    private readonly List<ContactPoint> _points = new(BroadPhase.Stock);
     private Encounter _encounter;
     private bool _hasNearMiss;
 

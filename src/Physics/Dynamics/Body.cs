@@ -19,7 +19,7 @@ public sealed class Body : IWorldObject
     private static long s_lastInstanceId;
 
     internal readonly Motion Motion = new();
-    internal readonly List<BodyPair> Pairs = [];
+    internal readonly List<BodyPair> Pairs = new(16);
     internal readonly List<Joint> Joints = [];
     internal BroadPhase.Entry Entry;
     internal Islands.Member Island;

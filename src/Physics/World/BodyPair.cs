@@ -19,7 +19,7 @@ internal sealed class BodyPair
     private static readonly Fix64 FineDrift = 0.001m;
     private static readonly Fix64 CoarseDrift = 0.008m;
 
-    public readonly List<Contact> Contacts = new(1);
+    public readonly List<Contact> Contacts = new(4);
 
     /// <summary>The pair's places in the broad phase's list and in those of its bodies.</summary>
     public int Index, IndexInA, IndexInB;

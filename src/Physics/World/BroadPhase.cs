@@ -6,16 +6,19 @@ namespace Orvane.Physics;
 /// </summary>
 internal sealed class BroadPhase(ContactReporter reporter)
 {
+    /// <summary>A world starts with so many pairs and contacts in store: a small level never allocates as it is played.</summary>
+    public const int Stock = 64;
+
     private const int SubstepsOfRoom = 8;
     private static readonly Fix64 Room = 0.03m;
 
     public readonly List<Body> Bodies = [];
-    public readonly List<BodyPair> Pairs = [];
+    public readonly List<BodyPair> Pairs = new(Stock);
     public readonly BoundsTree<Body> Tree = new();
-    public readonly Stack<Contact> SpareContacts = new();
+    public readonly Stack<Contact> SpareContacts = Stocked<Contact>();
 
     private readonly List<Body> _refiled = [];
-    private readonly Stack<BodyPair> _sparePairs = new();
+    private readonly Stack<BodyPair> _sparePairs = Stocked<BodyPair>();
 
     public void Add(Body body)
     {
@@ -66,6 +69,8 @@ internal sealed class BroadPhase(ContactReporter reporter)
 
         _refiled.Clear();
     }
+
+    private static Stack<T> Stocked<T>() where T : new() => new(Enumerable.Range(0, Stock).Select(_ => new T()));
 
     private static FixBounds Needs(Body body) =>
         body.Bounds.Grown(BodyPair.Margin / 2 + body.Motion.SpinSweep).Swept(body.Motion.Sweep);

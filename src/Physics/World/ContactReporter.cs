@@ -3,7 +3,7 @@ namespace Orvane.Physics;
 /// <summary>Holds contact reports back until the step is over, when their listeners are free to change the world.</summary>
 internal sealed class ContactReporter
 {
-    private readonly Queue<(ContactReport Report, bool Began)> _waiting = new();
+    private readonly Queue<(ContactReport Report, bool Began)> _waiting = new(BroadPhase.Stock);
 
     public event Action<ContactReport>? Began;
 

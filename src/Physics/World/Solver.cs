@@ -5,8 +5,8 @@ internal sealed class Solver(PhysicsWorld world)
 {
     // What takes part in the present substep.
     private readonly List<Body> _bodies = [];
-    private readonly List<Contact> _contacts = [];
-    private readonly List<Contact> _bouncy = [];
+    private readonly List<Contact> _contacts = new(BroadPhase.Stock);
+    private readonly List<Contact> _bouncy = new(BroadPhase.Stock);
     private readonly List<Constraint> _constraints = [];
 
     public void Step(Substep substep)
