@@ -20,8 +20,8 @@ internal sealed class ComponentSuite : ISuite
             world.CreateEntity<EntityBase>().AddComponent<Motion>();
         var plain = Enumerable.Range(0, Count).Select(IUpdatable (_) => new PlainMotion()).ToList();
 
-        yield return new Figure("Update 100,000 components, against a plain list", Measure.Ratio(Update, UpdatePlain), 3, "x");
-        yield return new Figure("Update 100,000 components, allocated", Measure.Bytes(Update), 0, "B");
+        yield return new("components: update of 100,000, against a plain list", Measure.Ratio(Update, UpdatePlain), 3, "x");
+        yield return new("components: update of 100,000, allocated", Measure.Bytes(Update), 0, "B");
 
         void Update() => world.ForceUpdate(Step);
 

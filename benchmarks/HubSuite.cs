@@ -18,18 +18,14 @@ internal sealed class HubSuite : ISuite
     public IEnumerable<Figure> Run()
     {
         var listeners = Enumerable.Range(0, ObserversPerName).Select(_ => new Listener()).ToList();
-        var pairs = _names.SelectMany(name => listeners, (name, listener) => (name, listener)).ToList();
-        foreach (var (name, listener) in pairs)
+        foreach (var (name, listener) in _names.SelectMany(name => listeners, (name, listener) => (name, listener)))
         {
             _plain[name] = _plain.GetValueOrDefault(name) + listener.Hear;
             View.Instance.RegisterObserver(name, new Observer(listener.Hear, listener));
         }
 
-        yield return new("hub send, 8 observers, 64 names, against a dictionary", Measure.Ratio(Send, SendPlainly), 2, "x");
-        yield return new("hub send, allocated", Measure.Bytes(Send), 0, "B");
-
-        foreach (var (name, listener) in pairs)
-            View.Instance.RemoveObserver(name, listener);
+        yield return new("hub: send to 8 observers, 64 names, against a dictionary", Measure.Ratio(Send, SendPlainly), 2, "x");
+        yield return new("hub: send, allocated", Measure.Bytes(Send), 0, "B");
     }
 
     private void Send()

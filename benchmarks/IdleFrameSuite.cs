@@ -8,20 +8,18 @@ internal sealed class IdleFrameSuite : ISuite
     private const int Bystanders = 100_000;
     private const int Frames = 2000;
 
-    private readonly SteppedClock _clock = new();
+    private readonly SteppedClock _clock = SteppedClock.StartEngine();
 
     public IEnumerable<Figure> Run()
     {
-        FrameLoop.Start(new Host(_clock));
         var alone = Measure.Seconds(RunFrames);
 
         var crowd = new SceneObject("Crowd");
         for (var i = 0; i < Bystanders; i++)
             new SceneObject("Bystander", crowd.Transform).AddComponent<Bystander>();
 
-        yield return new("idle frame among 100,000 components, against none", Measure.Seconds(RunFrames) / alone, 1.5, "x");
-        yield return new("idle frame, allocated", Measure.Bytes(RunFrames), 0, "B");
-        EngineObject.DestroyImmediate(crowd);
+        yield return new("idle frame: among 100,000 components, against none", Measure.Seconds(RunFrames) / alone, 1.5, "x");
+        yield return new("idle frame: allocated", Measure.Bytes(RunFrames), 0, "B");
     }
 
     private void RunFrames()

@@ -11,15 +11,11 @@ internal sealed class PanelSuite : ISuite
     private const int Reopenings = 20;
     private const int MostFrames = 600;
 
-    private readonly SteppedClock _clock = new();
+    private readonly SteppedClock _clock = SteppedClock.StartEngine();
 
     public IEnumerable<Figure> Run()
     {
-        FrameLoop.Start(new Host(_clock));
-        var earlier = Scene.Roots.ToArray();
         StartUI();
-        var made = Scene.Roots.ToArray().Except(earlier)
-            .Where(root => root is RectTransform || root.GetComponent<Camera>() != null).ToList();
 
         foreach (var (mask, mode) in new[] { ("black mask", PopupMode.ADD_BLACK_MASK), ("blur mask", PopupMode.ADD_BLUR_MASK) })
         {
@@ -33,9 +29,6 @@ internal sealed class PanelSuite : ISuite
             yield return new($"parked panel, {mask}: reopened and closed, allocated", allocated, 2000, "B");
             ApplicationFacade.instance.RemoveMediator(mask);
         }
-
-        ResourceReleaseFacade.instance.Reset();
-        made.ForEach(root => EngineObject.DestroyImmediate(root.SceneObject));
     }
 
     private static void StartUI()

@@ -14,11 +14,11 @@ internal sealed class PhysicsSuite : ISuite
     {
         var (pile, large) = (Pile(10), Pile(20));
         var resting = Measure.Seconds(pile.Step);
-        yield return new("Physics: step of the 500-box pile, at rest", resting * 1e3, 6, "ms");
-        yield return new("Physics: step of the 500-box pile, mean of 200 from the drop", MeanFromTheDrop() * 1e3, 6, "ms");
-        yield return new("Physics: step of the 2,000-box pile against the 500", Measure.Ratio(large.Step, pile.Step), 4.5, "x");
-        yield return new("Physics: downward ray into the 500-box pile", Measure.Seconds(Rain(pile)) / Rays * 1e6, 1.5, "us");
-        yield return new("Physics: allocated by a steady step", Measure.Bytes(pile.Step), 0, "B");
+        yield return new("physics: step of the 500-box pile, at rest", resting * 1e3, 6, "ms");
+        yield return new("physics: step of the 500-box pile, mean of 200 from the drop", MeanFromTheDrop() * 1e3, 6, "ms");
+        yield return new("physics: step of the 2,000-box pile against the 500", Measure.Ratio(large.Step, pile.Step), 4.5, "x");
+        yield return new("physics: downward ray into the 500-box pile", Measure.Seconds(Rain(pile)) / Rays * 1e6, 1.5, "us");
+        yield return new("physics: allocated by a steady step", Measure.Bytes(pile.Step), 0, "B");
     }
 
     private static double MeanFromTheDrop() => Measure.Median(Enumerable.Range(0, 5).Select(_ =>

@@ -1,4 +1,3 @@
-using Orvane.Engine;
 using Orvane.Kernel;
 
 namespace Orvane.Benchmarks;
@@ -10,20 +9,15 @@ internal sealed class SchedulerSuite : ISuite
     private const int FramesPerRound = 20;
     private const int ReplacementsPerRound = 200_000;
 
-    public IEnumerable<Figure> Run()
-    {
-        var clock = new SteppedClock();
-        FrameLoop.Start(new Host(clock));
-        return [.. Firing(clock), .. Replacing()];
-    }
+    public IEnumerable<Figure> Run() => Firing(SteppedClock.StartEngine()).Concat(Replacing());
 
     private static IEnumerable<Figure> Firing(SteppedClock clock)
     {
         var handlers = Enumerable.Range(0, FiringEntries).Select(_ => (UpdatorHandler)new Counter().Count).ToList();
         int[] ids = [.. handlers.Select(handler => OrvaneScheduler.AddFrameLimitUpdator(1, handler))];
 
-        yield return new("scheduler, 10,000 entries firing, against a plain list", Measure.Ratio(Frames, CallPlainly), 4, "x");
-        yield return new("scheduler firing, allocated", Measure.Bytes(Frames), 0, "B");
+        yield return new("scheduler: 10,000 entries firing, against a plain list", Measure.Ratio(Frames, CallPlainly), 4, "x");
+        yield return new("scheduler: firing, allocated", Measure.Bytes(Frames), 0, "B");
         RemoveAll(ids);
 
         void Frames()
@@ -47,11 +41,14 @@ internal sealed class SchedulerSuite : ISuite
     {
         foreach (var (order, isRandom) in new[] { ("oldest first", false), ("at random", true) })
         {
-            var few = AmongEntries(100, isRandom, Measure.Seconds);
             var many = AmongEntries(100_000, isRandom, Measure.Seconds);
-            yield return new($"scheduler add and remove {order}, 100,000 against 100", many / few, 2, "x");
+            foreach (var few in (int[])[100, 10])
+            {
+                var ratio = many / AmongEntries(few, isRandom, Measure.Seconds);
+                yield return new($"scheduler: add and remove {order}, 100,000 against {few}", ratio, 2, "x");
+            }
         }
-        yield return new("scheduler add and remove, allocated", AmongEntries(100_000, isRandom: true, Measure.Bytes), 0, "B");
+        yield return new("scheduler: add and remove, allocated", AmongEntries(100_000, isRandom: true, Measure.Bytes), 0, "B");
     }
 
     /// <summary>Measures rounds of removing one entry and adding another, while the scheduler holds so many.</summary>

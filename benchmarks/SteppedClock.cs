@@ -5,10 +5,21 @@ namespace Orvane.Benchmarks;
 /// <summary>A clock that moves a sixtieth of a second with each frame, however long the frame really took.</summary>
 internal sealed class SteppedClock : IClock
 {
-    // The suites share one engine, whose time must not run backwards.
-    public double Seconds { get; private set; } = Time.UnscaledNow;
+    private SteppedClock()
+    {
+    }
+
+    public double Seconds { get; private set; }
 
     public DateTime UtcNow => DateTime.UnixEpoch.AddSeconds(Seconds);
+
+    /// <summary>Puts the engine on a new clock, with no devices.</summary>
+    public static SteppedClock StartEngine()
+    {
+        var clock = new SteppedClock();
+        FrameLoop.Start(new Host(clock));
+        return clock;
+    }
 
     public void RunFrame()
     {

@@ -47,7 +47,7 @@ public abstract class ProbeGameTest : IDisposable
     protected static int Reported(string word, string[] lines) =>
         lines.LastOrDefault(line => line.StartsWith($"{word} ")) is { } line ? int.Parse(line[word.Length..]) : 0;
 
-    private protected static string[] UntilReady(PlayerProcess player)
+    protected static string[] UntilReady(PlayerProcess player)
     {
         player.WaitFor("ready");
         player.Quit();

@@ -1,16 +1,15 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 
-namespace Orvane.EndToEnd.Tests;
+namespace Orvane.Tests.Support;
 
 /// <summary>The real player, running in a process of its own.</summary>
-internal sealed class PlayerProcess : IDisposable
+public sealed class PlayerProcess : IDisposable
 {
     public const int Interrupt = 2;
     public const int Terminate = 15;
 
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
-    private static readonly string Executable = Path.Combine(AppContext.BaseDirectory, "orvane");
 
     private readonly Process _process;
     private readonly List<string> _lines = [];
@@ -42,6 +41,9 @@ internal sealed class PlayerProcess : IDisposable
         _process.BeginOutputReadLine();
         _process.BeginErrorReadLine();
     }
+
+    /// <summary>The player to start; by default the one that was built beside the tests.</summary>
+    public static string Executable { get; set; } = Path.Combine(AppContext.BaseDirectory, "orvane");
 
     /// <summary>What it has printed so far, on either stream.</summary>
     public string[] Lines
