@@ -44,10 +44,6 @@ public class CollisionTests
             Assert.True(thrown.LinearVelocity.LengthSquared() + target.LinearVelocity.LengthSquared() < 36, otherName);
 
             (thrown.MotionState, target.MotionState) = (default, default);
-
-            // From the very middle of a compound, its children would push opposite ways.
-            if (name == "compound" || otherName == "compound")
-                thrown.Position = V(0.45, 0, 0);
             world.Run(40);
             var narrowPhase = new NarrowPhase();
             narrowPhase.Collide(thrown.Collider, thrown.Motion.Pose, target.Collider, target.Motion.Pose, 0);
@@ -73,6 +69,64 @@ public class CollisionTests
             world.Run((int)(18 / speed / StepTime), () => Near(0.5, body.Position.Y, 0.01));
             Near(V(speed, 0, speed / 7), body.LinearVelocity, 0.2);
         }
+    }
+
+    [Theory]
+    [InlineData("sphere")]
+    [InlineData("box")]
+    [InlineData("triangle")]
+    [InlineData("tub")]
+    public void A_slow_body_keeps_its_speed_across_a_seam_and_still_falls_off_the_far_edge(string name)
+    {
+        var tub = new ConvexHullShape(CubeCorners().Select(corner => corner.Y < 0 ? corner * V(0.6, 1, 0.6) : corner));
+        var shape = Shapes.GetValueOrDefault(name, tub);
+        foreach (var speed in new[] { 0.1, 0.25, 1 })
+        {
+            var world = Sky();
+            world.Fix(new BoxShape(2, 1, 4), -1, -0.5, 0);
+            world.Fix(new BoxShape(2, 1, 4), 1, -0.5, 0);
+            var body = world.Drop(shape, -1, -(double)shape.Solid.Bounds.Min.Y, 0);
+            (body.Material, body.LinearVelocity) = (new(0, 0, 0), V(speed, 0, 0));
+
+            world.Run((int)(2 / speed / StepTime));
+            Near(V(speed, 0, 0), body.LinearVelocity, speed / 1000);
+            world.Run((int)(1.3 / speed / StepTime) + 20);
+            Assert.True(body.Position.Y < -1, $"at {speed}: {body.Position}");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(ShapeNames))]
+    public void No_shape_is_hammered_through_a_mesh_or_a_thin_floor(string name)
+    {
+        for (var trial = 0; trial < 12; trial++)
+        {
+            var world = Sky();
+            world.Fix(trial % 2 == 0 ? Terrain(8) : new BoxShape(8, 0.02m, 8), 0, 0, 0);
+            var nail = world.Drop(Shapes[name], 0.1, 0.9, 0.3);
+            nail.Orientation = Euler(trial / 2 * 37, trial * 13, trial / 2 * 29);
+            var hammer = world.Drop(Cube, 0.02 * trial, 3, 0.2);
+            (hammer.Mass, hammer.LinearVelocity) = (50, V(0, -23, 0));
+
+            world.Run(10, () => Assert.True(
+                nail.CenterOfMass.Y > 0 || nail.CenterOfMass.LargestMagnitude() > 3, $"trial {trial}: {nail.CenterOfMass}"));
+        }
+    }
+
+    [Fact]
+    public void A_fast_body_is_not_held_by_a_trigger_another_layer_or_a_post_that_passes_between_its_parts()
+    {
+        var world = Sky();
+        world.SetLayersCollide(0, 1, false);
+        world.Fix(Terrain(4), 0, -10, 0).Layer = 1;
+        world.Fix(Cube, 0, -20, 0).IsTrigger = true;
+        world.Fix(new CylinderShape(1, 0.2m), 9, -20, 0);
+        var stone = world.Drop(Ball, 0, 0, 0);
+        var pair = world.Drop(new CompoundShape(new(Ball, V(-1, 0, 0)), new(Ball, V(1, 0, 0))), 9, 0, 0);
+        stone.LinearVelocity = pair.LinearVelocity = V(0, -100, 0);
+
+        world.Run(10);
+        Assert.All([stone, pair], body => Near(-100 - G / 2, body.LinearVelocity.Y, 0.001));
     }
 
     [Theory]

@@ -7,7 +7,7 @@ namespace Orvane.Physics.Tests;
 public class DeterminismTests
 {
     // Whatever changes this number also keeps peers on the old and the new version from playing together.
-    private const long Pinned = -1719279973356227486;
+    private const long Pinned = -563398666643492324;
 
     private const BindingFlags Declared =
         BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;

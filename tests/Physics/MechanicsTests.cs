@@ -19,6 +19,7 @@ public class MechanicsTests
     [Theory]
     [InlineData("sphere", 0.5)]
     [InlineData("sphere", 0.9)]
+    [InlineData("sphere", 1.2)]
     [InlineData("box", 0.7)]
     public void A_body_bounces_to_its_height_times_the_bounciness_squared(string shape, double bounciness)
     {
@@ -109,6 +110,33 @@ public class MechanicsTests
 
         Near(V(2 - 6 * bounciness, 0, 0), light.LinearVelocity, 0.001);
         Near(V(2 + 2 * bounciness, 0, 0), heavy.LinearVelocity, 0.001);
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(50, 10_000)]
+    public void A_perfect_bounce_never_adds_energy(int size, int mass)
+    {
+        foreach (var shape in Shapes.Values)
+        {
+            for (var trial = 0; trial < 8; trial++)
+            {
+                var world = Space();
+                var target = world.Drop(new BoxShape(size, size, size), 0, 0, 0);
+                (target.Mass, target.Orientation) = (mass, Euler(20, 30, 70));
+                var thrown = world.Drop(shape, -size - 1, 0.02, 0);
+                (thrown.Orientation, thrown.LinearVelocity) = (Euler(trial * 13, 40, trial * 29), V(20, 0, 0));
+                (thrown.Mass, thrown.AngularDamping) = (0.01m, 0);
+                thrown.Material = PhysicsMaterial.Default with { Bounciness = 1 };
+                var before = Energy(thrown);
+
+                world.Run(size + 5);
+                Assert.InRange(Energy(thrown) + Energy(target), 0, before * 1.001);
+            }
+        }
+
+        static double Energy(Body body) => (double)FixVector3.Dot(body.LinearMomentum, body.LinearVelocity) / 2
+            + (double)FixVector3.Dot(body.AngularMomentum, body.AngularVelocity) / 2;
     }
 
     [Fact]

@@ -64,6 +64,41 @@ public class RayCastTests
             distance.Measure(piece, new(Ball, new(point, FixMatrix3.Identity)), reach: 10).Separation + Ball.Radius;
     }
 
+    [Theory]
+    [InlineData("sphere")]
+    [InlineData("capsule")]
+    [InlineData("cylinder")]
+    [InlineData("cone")]
+    public void Both_find_the_side_of_a_round_shape_a_thousand_across(string name)
+    {
+        // Each side passes through the circle of radius 500 at height 0; the cone's slopes at 45 degrees.
+        var (shape, slope) = name switch
+        {
+            "sphere" => ((ConvexShape)new SphereShape(500), 0),
+            "capsule" => (new CapsuleShape(500, 500), 0),
+            "cylinder" => (new CylinderShape(1000, 500), 0),
+            _ => (new ConeShape(1000, 1000), 1),
+        };
+        var (world, distance) = (Space(), new ConvexDistance());
+        var body = world.Fix(shape, 0, 0, 0);
+        body.Orientation = Euler(10, 20, 30);
+        for (var degrees = 0; degrees < 360; degrees += 7)
+        {
+            var turn = body.Orientation * Euler(0, degrees, 0);
+            var (point, normal) = (turn * V(500, 0, 0), turn * V(1, slope, 0).Normalized());
+            Assert.True(world.RayCast(new(point + normal * 300, -normal), 1000, out var hit));
+            Near(point, hit.Point, 1e-4);
+
+            foreach (var height in new[] { 0.2m, 0, -0.2m })
+            {
+                var ball = new Piece(Ball, new(point + normal * height, FixMatrix3.Identity));
+                var contact = distance.Measure(new(shape, body.Motion.Pose), ball, reach: 1);
+                Near((double)height - 0.5, contact.Separation, 1e-4);
+                Near(normal, contact.Normal, 1e-3);
+            }
+        }
+    }
+
     [Fact]
     public void No_ray_slips_between_the_triangles_of_a_mesh()
     {

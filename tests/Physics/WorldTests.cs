@@ -225,15 +225,14 @@ public class WorldTests
     }
 
     [Fact]
-    public void A_heap_of_every_bulky_shape_comes_to_rest_inside_its_bin()
+    public void A_heap_of_every_shape_comes_to_rest_inside_its_bin()
     {
         var world = Sky();
         world.Fix(new MeshShape([.. CubeCorners().Select(c => c * V(5, 40, 5))], CubeIndices), 0, 20, 0);
-        var shapes = Shapes.Values.Where(shape => shape is not TriangleShape).ToArray();
+        var shapes = Shapes.Values.ToArray();
         for (var i = 0; i < 64; i++)
         {
-            var body =
-                world.Drop(shapes[(i + i / 8) % shapes.Length], (i % 2 - 0.5) * 1.8, 1 + i / 4 * 1.8, (i / 2 % 2 - 0.5) * 1.8);
+            var body = world.Drop(shapes[(i + 7) % shapes.Length], (i % 2 - 0.5) * 1.8, 1 + i / 4 * 1.8, (i / 2 % 2 - 0.5) * 1.8);
             (body.Orientation, body.AngularDamping) = (Euler(i * 17, i * 31, i * 7), 1);
         }
 

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Orvane.Physics;
 
 /// <summary>
@@ -7,9 +9,7 @@ namespace Orvane.Physics;
 internal sealed class ConvexDistance
 {
     private const int MaxIterations = 40;
-
-    // Twice what a sound polytope can have. One that rounding has dented multiplies its sides with every corner.
-    private const int MaxSides = 4 * MaxIterations;
+    private const int MaxSides = 2 * MaxIterations + 4;
 
     private static readonly Fix64 Precision = 0.00001m;
     private static readonly Fix64 Coincident = 0.000001m;
@@ -17,6 +17,8 @@ internal sealed class ConvexDistance
     private readonly List<Difference> _corners = new(MaxIterations + 4);
     private readonly List<Side> _sides = new(MaxSides);
     private readonly List<(int From, int To)> _rim = new(MaxSides);
+
+    private Span<Side> Sides => CollectionsMarshal.AsSpan(_sides);
 
     /// <summary>Beyond the reach only the separation means anything, and it is then a lower bound.</summary>
     public ContactPoint Measure(in Piece a, in Piece b, Fix64 reach)
@@ -54,26 +56,30 @@ internal sealed class ConvexDistance
             return new(simplex.OnA, normal, 0);
 
         var depth = Fix64.MaxValue;
-        for (var i = 0; i < MaxIterations && _sides.Count is > 0 and < MaxSides; i++)
+        for (var i = 0; i < MaxIterations; i++)
         {
-            var side = NearestSide();
+            ref readonly var side = ref NearestSide();
             var corner = Difference.Support(a, b, side.Normal);
             var extent = FixVector3.Dot(corner.Point, side.Normal);
             if (extent < depth)
                 (depth, normal) = (extent, side.Normal);
             if (depth - side.Distance <= Precision)
                 break;
-            Expand(corner);
+            Expand(corner.Snapped());
         }
 
-        return new(_sides.Count > 0 ? DeepestPoint() : simplex.OnA, normal, -depth);
+        return new(DeepestPoint(), normal, -depth);
     }
 
     // Fails if the difference is flat, as that of two crossing segments is; the way out is then square to it.
     private bool StartWithTetrahedron(in Piece a, in Piece b, in Simplex simplex, out FixVector3 across)
     {
         _corners.Clear();
-        _corners.AddRange(simplex.Corners[..simplex.Count]);
+        foreach (var corner in simplex.Corners[..simplex.Count])
+            _corners.Add(corner.Snapped());
+        if (_corners.Count == 4 && Volume() == 0)
+            _corners.RemoveAt(3);
+
         across = FixVector3.UnitY;
         while (_corners.Count < 4)
         {
@@ -86,13 +92,11 @@ internal sealed class ConvexDistance
             var corner = Difference.Support(a, b, across);
             if (FixVector3.Dot(corner.Point - first, across) <= Precision)
                 return false;
-            _corners.Add(corner);
+            _corners.Add(corner.Snapped());
         }
 
         // Wound so that every side faces outward.
-        var origin = _corners[0].Point;
-        var floor = FixVector3.UnitCross(_corners[1].Point - origin, _corners[2].Point - origin);
-        if (FixVector3.Dot(floor, _corners[3].Point - origin) > 0)
+        if (Volume() > 0)
             (_corners[0], _corners[1]) = (_corners[1], _corners[0]);
 
         _sides.Clear();
@@ -100,25 +104,28 @@ internal sealed class ConvexDistance
         AddSide(1, 0, 3);
         AddSide(2, 1, 3);
         AddSide(0, 2, 3);
-        return true;
+        return Volume() != 0;
+
+        Int128 Volume() => FacetOf(0, 1, 2).Height(_corners[3].Point);
     }
 
-    private Side NearestSide()
+    private ref readonly Side NearestSide()
     {
-        var nearest = _sides[0];
-        foreach (var side in _sides)
-            nearest = side.Distance < nearest.Distance ? side : nearest;
-        return nearest;
+        ref readonly var nearest = ref Sides[0];
+        foreach (ref readonly var side in Sides)
+            nearest = ref side.Distance < nearest.Distance ? ref side : ref nearest;
+        return ref nearest;
     }
 
-    // Removes the sides that the corner can see, and joins it to the rim of the hole.
+    // Removes the sides that the corner can see, and joins it to the rim of the hole. The test must be exact: the corners on the
+    // rim of a disc share a plane, and one wrong answer among them would turn part of the polytope inside out.
     private void Expand(in Difference corner)
     {
         _rim.Clear();
         for (var i = _sides.Count - 1; i >= 0; i--)
         {
-            var side = _sides[i];
-            if (FixVector3.Dot(corner.Point, side.Normal) - side.Distance <= Coincident / 16)
+            ref readonly var side = ref Sides[i];
+            if (side.Facet.Height(corner.Point) <= 0)
                 continue;
             ToggleRim(side.A, side.B);
             ToggleRim(side.B, side.C);
@@ -140,17 +147,19 @@ internal sealed class ConvexDistance
 
     private void AddSide(int a, int b, int c)
     {
-        var normal = FixVector3.UnitCross(_corners[b].Point - _corners[a].Point, _corners[c].Point - _corners[a].Point);
-        if (!normal.IsZero)
-            _sides.Add(new(a, b, c, normal, FixVector3.Dot(_corners[a].Point, normal)));
+        var facet = FacetOf(a, b, c);
+        var normal = facet.Normal;
+        _sides.Add(new(a, b, c, facet, normal, FixVector3.Dot(facet.A, normal)));
     }
+
+    private Facet FacetOf(int a, int b, int c) => new(_corners[a].Point, _corners[b].Point, _corners[c].Point);
 
     // Several sides may share the nearest plane, and only one of them lies over the origin.
     private FixVector3 DeepestPoint()
     {
         var limit = NearestSide().Distance + Precision;
         var nearest = new Simplex { Distance = Fix64.MaxValue };
-        foreach (var side in _sides)
+        foreach (ref readonly var side in Sides)
         {
             if (side.Distance <= limit)
                 nearest.KeepNearer(Simplex.Of(_corners[side.A], _corners[side.B], _corners[side.C]));
@@ -159,5 +168,5 @@ internal sealed class ConvexDistance
         return nearest.OnA;
     }
 
-    private readonly record struct Side(int A, int B, int C, FixVector3 Normal, Fix64 Distance);
+    private readonly record struct Side(int A, int B, int C, Facet Facet, FixVector3 Normal, Fix64 Distance);
 }

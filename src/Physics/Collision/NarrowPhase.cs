@@ -35,6 +35,7 @@ internal sealed class NarrowPhase
         if (a is ConvexShape convexA && b is ConvexShape convexB)
             return Fix64.Max(reach, CollidePieces(new(convexA, poseA), new(convexB, poseB), reach));
 
+        var isBuried = false;
         _piecesA.Clear();
         a.CollectPieces(poseA, b, poseB, reach, _piecesA);
         foreach (ref readonly var pieceA in CollectionsMarshal.AsSpan(_piecesA))
@@ -44,8 +45,16 @@ internal sealed class NarrowPhase
             foreach (ref readonly var pieceB in CollectionsMarshal.AsSpan(_piecesB))
             {
                 if (!IsClearOfPlane(pieceA, pieceB, reach) && !IsClearOfPlane(pieceB, pieceA, reach))
-                    CollidePieces(pieceA, pieceB, reach);
+                    isBuried |= Burial.IsDeep(pieceA, pieceB, CollidePieces(pieceA, pieceB, reach));
             }
+        }
+
+        // The way out of a whole level might lead through its floor.
+        var isLevel = (_encounter.IsAScenery && a is CompositeShape) || (_encounter.IsBScenery && b is CompositeShape);
+        if (isBuried && !isLevel && Burial.FindDeadlock(Points) is { } deadlock)
+        {
+            _points.Clear();
+            _points.Add(Burial.WayOut(a, poseA, b, poseB, deadlock));
         }
 
         return reach;
@@ -78,26 +87,33 @@ internal sealed class NarrowPhase
         if (nearest.Separation > reach || TryCollideAtSeam(a, b, nearest, reach))
             return nearest.Separation;
 
-        if (WillMiss(a, b, nearest, reach))
-        {
+        if (Skim.TrySquare(a, b, nearest, _encounter, out var square))
+            AddPatch(a, b, square, reach);
+        else if (WillMiss(a, b, nearest, reach))
             _hasNearMiss = true;
-            return nearest.Separation;
-        }
+        else
+            AddPatch(a, b, nearest, reach);
+        return nearest.Separation;
+    }
 
+    private void AddPatch(in Piece a, in Piece b, in ContactPoint nearest, Fix64 reach)
+    {
         var isSmooth = (a.Shape is SphereShape && !_encounter.IsAMound(a, b))
             || (b.Shape is SphereShape && !_encounter.IsBMound(a, b));
         if (isSmooth || _clipper.Clip(a, b, nearest.Normal, _encounter, reach, _points) > nearest.Separation + PatchTolerance)
             _points.Add(nearest);
-        return nearest.Separation;
     }
 
     // Fails for boxes that are apart and nearest at their corners, which no face or edge axis describes.
     private bool TryCollideBoxes(in Piece a, in Piece b, Fix64 reach, out Fix64 gap)
     {
-        gap = BoxSeparation.Measure(a, b, reach, out var normal);
+        // The first box's axes win a tie, and those of a floor do not tilt with what crosses it.
+        var isTurned = _encounter.IsBScenery;
+        gap = isTurned ? BoxSeparation.Measure(b, a, reach, out var normal) : BoxSeparation.Measure(a, b, reach, out normal);
         if (gap > reach)
             return true;
 
+        normal = isTurned ? -normal : normal;
         var before = _points.Count;
         if (_clipper.Clip(a, b, normal, _encounter, reach, _points) is not { } least || least <= gap + PatchTolerance)
             return true;

@@ -9,6 +9,9 @@ internal readonly struct Difference(in FixVector3 onA, in FixVector3 onB)
     /// <summary>The difference that is farthest along a unit direction.</summary>
     public static Difference Support(in Piece a, in Piece b, in FixVector3 direction) =>
         new(a.Support(direction), b.Support(-direction));
+
+    /// <summary>This difference, moved to where a <see cref="Facet"/> can have a corner.</summary>
+    public Difference Snapped() => new(OnA, OnA - Facet.Snap(Point));
 }
 
 /// <summary>One to four differences, reduced to the fewest that hold their nearest point to the origin.</summary>

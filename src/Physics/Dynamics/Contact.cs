@@ -17,6 +17,9 @@ internal sealed class Contact
     // The speeds along the rows before the solver changed them; only kept for a bouncy contact.
     private Rows _arrival;
 
+    // The work that stopping them did on the bodies, which is negative.
+    private Int128 _impactWork;
+
     // The points' offsets from the smaller body's centre, which change least as that body slides or rolls.
     private InlineArray4<FixVector3> _places;
 
@@ -73,7 +76,10 @@ internal sealed class Contact
     }
 
     /// <summary>Notes how fast the points meet, before the solver changes that.</summary>
-    public void NoteArrival() => _patch.Measure(_patch.A.Velocity, _patch.B.Velocity, ref _arrival);
+    public void NoteArrival() => _arrival = Speeds();
+
+    /// <summary>Notes how much energy the impact took, before any contact gives some back.</summary>
+    public void NoteImpact() => _impactWork = Work(_impulses.Totals, _arrival, Speeds());
 
     /// <summary>Applies the last substep's impulses, which at rest are already the answer.</summary>
     public void WarmStart() => _patch.Apply(_impulses.Totals);
@@ -107,19 +113,56 @@ internal sealed class Contact
 
         if (!isStruck)
             return;
-        Delivered -= _impulses.Totals.AlongNormal;
-        Solve(Softness.Rigid, substep.Rate, rebounds, looksAhead: false);
-        Delivered += _impulses.Totals.AlongNormal;
+        var before = Speeds();
+        var kicks = Solve(Softness.Rigid, substep.Rate, rebounds, looksAhead: false);
+        TakeBackExcess(before, ref kicks);
+        Delivered += kicks.AlongNormal;
 
         // A blow is no guess at the next substep's load.
         ForgetLoad();
     }
 
-    private void Solve(in Softness softness, Fix64 substepRate, in InlineArray4<Fix64> rebounds, bool looksAhead)
+    // With friction, or at several contacts at once, rebounding at the speed of arrival can cost more than the impact took.
+    private void TakeBackExcess(in Rows before, ref Rows kicks)
     {
-        Rows speeds = default, changes = default;
-        var firmness = default(InlineArray4<Fix64>);
+        // A bounciness above 1 is a bumper's, which is meant to give more.
+        var allowed = Int128.Max(-_impactWork, 0) * Fix64.Max(1, _bounciness * _bounciness).Raw >> Fix64.FractionBits;
+        var given = Work(kicks, before, Speeds());
+        if (given <= allowed)
+            return;
+
+        var excess = new Fix64((long)(((given - allowed) << Fix64.FractionBits) / given));
+        var refunds = default(Rows);
+        for (var row = 0; row < Rows.Count; row++)
+        {
+            refunds[row] = -kicks[row] * excess;
+            kicks[row] += refunds[row];
+        }
+
+        _patch.Apply(refunds);
+    }
+
+    // Each impulse times the mean speed along its row. It is a raw value, too large for a Fix64 when heavy bodies are fast.
+    private static Int128 Work(in Rows impulses, in Rows before, in Rows after)
+    {
+        var work = Int128.Zero;
+        for (var row = 0; row < Rows.Count; row++)
+            work += Math.BigMul(impulses[row].Raw, ((before[row] + after[row]) / 2).Raw);
+        return work >> Fix64.FractionBits;
+    }
+
+    private Rows Speeds()
+    {
+        var speeds = default(Rows);
         _patch.Measure(_patch.A.Velocity, _patch.B.Velocity, ref speeds);
+        return speeds;
+    }
+
+    // Returns the impulses that it added.
+    private Rows Solve(in Softness softness, Fix64 substepRate, in InlineArray4<Fix64> rebounds, bool looksAhead)
+    {
+        Rows speeds = Speeds(), changes = default;
+        var firmness = default(InlineArray4<Fix64>);
         for (var i = 0; i < Count; i++)
         {
             var isApart = _gaps[i].Raw > 0;
@@ -132,6 +175,7 @@ internal sealed class Contact
 
         _impulses.Solve(speeds, firmness, ref changes);
         _patch.Apply(changes);
+        return changes;
     }
 
     private int NearestTo(in FixVector3 place)

@@ -33,6 +33,9 @@ internal sealed class Motion
     /// <summary>The sum of all such turning so far. It may wrap, as only differences are used.</summary>
     public Fix64 SpinOdometer;
 
+    /// <summary>How deep the body is in static scenery as the substep begins.</summary>
+    public Fix64 Sinkage;
+
     /// <summary>Along the world's axes.</summary>
     public FixMatrix3 InverseInertia;
 
@@ -122,6 +125,15 @@ internal sealed class Motion
         }
 
         Pose.Position = _localCenter.IsZero ? Center : Center - Pose.Rotation * _localCenter;
+    }
+
+    /// <summary>Ends the last movement early, at a surface, and takes away the speed toward it.</summary>
+    public void StopShort(in FixVector3 shift, in FixVector3 normal)
+    {
+        Center += shift - Shift.Linear;
+        Pose.Position += shift - Shift.Linear;
+        Shift.Linear = shift;
+        Velocity.Linear = Velocity.Linear.Flattened(normal);
     }
 
     /// <summary>Lets the axis of spin wander as it must for an uneven body to keep its angular momentum.</summary>

@@ -11,6 +11,8 @@ public sealed class BoxShape : ConvexShape
         HalfSize = Size / 2;
         Bounds = FixBounds.Around(default, HalfSize);
         BoundingRadius = HalfSize.Length();
+        Planes = [.. Enumerable.Range(0, 6).Select(i => (FixMatrix3.Identity[i % 3] * (i < 3 ? 1 : -1), HalfSize[i % 3]))];
+        InnerRadius = Planes.Min(plane => plane.Offset);
 
         var squares = Size * Size / 12;
         var moments = new FixVector3(squares.Y + squares.Z, squares.X + squares.Z, squares.X + squares.Y);

@@ -9,7 +9,7 @@ public sealed class CapsuleShape : ConvexShape
     public CapsuleShape(Fix64 length, Fix64 radius)
     {
         Length = RequireSize(length);
-        Padding = CurveRadius = RequireSize(radius);
+        Padding = CurveRadius = InnerRadius = RequireSize(radius);
         _top = new(0, length / 2, 0);
         BoundingRadius = _top.Y + radius;
         Bounds = FixBounds.Around(default, new(radius, BoundingRadius, radius));

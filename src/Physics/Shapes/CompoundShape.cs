@@ -8,9 +8,13 @@ public sealed class CompoundShape : CompositeShape
     {
         Children = [.. children];
         if (Children.Any(child => !child.Shape.IsSolid))
+        {
             MakeSolid = () => new CompoundShape([.. Children.Select(child => child with { Shape = child.Shape.Solid })]);
-        else
-            Distribution = MassDistribution.Combine([.. Children.Select(c => (c.Shape.Distribution.At(c.Pose), c.MassWeight))]);
+            return;
+        }
+
+        Distribution = MassDistribution.Combine([.. Children.Select(c => (c.Shape.Distribution.At(c.Pose), c.MassWeight))]);
+        InnerRadius = RayCast(new(Distribution.Center, FixVector3.UnitY), 0, out _, out _) ? 0 : -1;
     }
 
     public IReadOnlyList<CompoundChild> Children { get; }

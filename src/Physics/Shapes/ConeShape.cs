@@ -19,6 +19,7 @@ public sealed class ConeShape : ConvexShape
 
         Bounds = FixBounds.Around(default, new(radius, _apex.Y, radius));
         BoundingRadius = new FixVector2(radius, _apex.Y).Length();
+        InnerRadius = Fix64.Min(height / 4, height * 3 / 4 * _sideUp);
         Distribution = MassDistribution.Round(
             along: radius * radius * 3 / 10,
             across: radius * radius * 3 / 20 + height * height * 3 / 80,

@@ -17,9 +17,11 @@ public sealed class ConvexHullShape : ConvexShape
         Bounds = FixBounds.Around(_vertices);
         BoundingRadius = Farthest(_vertices);
         Distribution = hull.Weigh();
+        Planes = [.. _faces.Select(face => (face.Normal, face.Offset))];
+        InnerRadius = _faces.Min(face => face.Offset - FixVector3.Dot(face.Normal, Distribution.Center));
     }
 
-    /// <summary>The points that turned out to be corners, rounded to about a millionth.</summary>
+    /// <summary>The points that turned out to be corners, rounded to about a ten-millionth.</summary>
     public IReadOnlyList<FixVector3> Vertices => _vertices;
 
     internal override FixVector3 Support(in FixVector3 direction) => Farthest(_vertices, direction);

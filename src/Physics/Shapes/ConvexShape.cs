@@ -13,6 +13,9 @@ public abstract class ConvexShape : Shape
     /// <summary>The radius of the round side, if there is one.</summary>
     internal Fix64 CurveRadius { get; private protected init; }
 
+    /// <summary>The outward planes of a box, a hull or a triangle: the shapes that floors are laid with.</summary>
+    internal (FixVector3 Normal, Fix64 Offset)[] Planes { get; private protected init; } = [];
+
     /// <summary>The point of the core that is farthest along a unit direction.</summary>
     internal abstract FixVector3 Support(in FixVector3 direction);
 

@@ -9,6 +9,7 @@ public sealed class CylinderShape : ConvexShape
         Radius = CurveRadius = RequireSize(radius);
         Bounds = FixBounds.Around(default, new(radius, height / 2, radius));
         BoundingRadius = new FixVector2(radius, height / 2).Length();
+        InnerRadius = Fix64.Min(radius, height / 2);
         Distribution = MassDistribution.Round(along: radius * radius / 2, across: radius * radius / 4 + height * height / 12);
     }
 

@@ -1,9 +1,8 @@
 namespace Orvane.Physics;
 
-/// <summary>Wraps points in triangles. They are rounded to a grid on which every side test is exact in 128 bits.</summary>
+/// <summary>Wraps points in triangles, having rounded them to the grid of <see cref="Facet"/>.</summary>
 internal sealed class HullBuilder
 {
-    private const int GridShift = 12;
     private static readonly Fix64 Flatness = 0.0001m;
 
     private readonly FixVector3[] _points;
@@ -11,7 +10,7 @@ internal sealed class HullBuilder
 
     public HullBuilder(IEnumerable<FixVector3> points)
     {
-        _points = [.. points.Select(p => new FixVector3(Snap(p.X), Snap(p.Y), Snap(p.Z))).Distinct()];
+        _points = [.. points.Select(point => Facet.Snap(point)).Distinct()];
         if (_points.Length < 4)
             throw Degenerate();
 
@@ -56,7 +55,7 @@ internal sealed class HullBuilder
     {
         var a = _points[0];
         var b = _points.MaxBy(point => FixVector3.Distance(point, a));
-        var floor = _points.Select(point => new Facet(a, b, point)).MaxBy(facet => facet.Size)!;
+        var floor = _points.Select(point => new Facet(a, b, point)).MaxBy(facet => facet.Size);
         var d = _points.MaxBy(point => Int128.Abs(floor.Height(point)));
         if (Fix64.Abs(FixVector3.Dot(floor.Normal, d - a)) < 4 * Flatness)
             throw Degenerate();
@@ -104,49 +103,5 @@ internal sealed class HullBuilder
 
     private static bool LiesIn(HullFace face, in FixVector3 point) => FixVector3.Dot(face.Normal, point) > face.Offset - Flatness;
 
-    private static Fix64 Snap(Fix64 value) => new((value.Raw + (1 << (GridShift - 1))) >> GridShift << GridShift);
-
     private static ArgumentException Degenerate() => new("A convex hull needs four points that do not lie in one plane.");
-
-    private sealed class Facet
-    {
-        private readonly Int128 _x, _y, _z;
-
-        public Facet(FixVector3 a, FixVector3 b, FixVector3 c)
-        {
-            (A, B, C) = (a, b, c);
-            var (u, v) = (OnGrid(b - a), OnGrid(c - a));
-            (_x, _y, _z) = (u.Y * v.Z - u.Z * v.Y, u.Z * v.X - u.X * v.Z, u.X * v.Y - u.Y * v.X);
-        }
-
-        public FixVector3 A { get; }
-        public FixVector3 B { get; }
-        public FixVector3 C { get; }
-
-        public FixVector3[] Corners => [A, B, C];
-
-        public (FixVector3 From, FixVector3 To)[] Edges => [(A, B), (B, C), (C, A)];
-
-        /// <summary>Grows with the area.</summary>
-        public Int128 Size => Int128.Abs(_x) + Int128.Abs(_y) + Int128.Abs(_z);
-
-        public FixVector3 Normal
-        {
-            get
-            {
-                var shift = Math.Max(0, (int)Int128.Log2(Size) - 60);
-                return new FixVector3(new((long)(_x >> shift)), new((long)(_y >> shift)), new((long)(_z >> shift))).Normalized();
-            }
-        }
-
-        /// <summary>Six times the volume between the facet and a point: positive if the point is outside.</summary>
-        public Int128 Height(in FixVector3 point)
-        {
-            var offset = OnGrid(point - A);
-            return _x * offset.X + _y * offset.Y + _z * offset.Z;
-        }
-
-        private static (Int128 X, Int128 Y, Int128 Z) OnGrid(in FixVector3 v) =>
-            (v.X.Raw >> GridShift, v.Y.Raw >> GridShift, v.Z.Raw >> GridShift);
-    }
 }

@@ -27,6 +27,9 @@ public abstract class Shape
     /// <summary>Defined for a <see cref="Solid"/> shape.</summary>
     internal MassDistribution Distribution { get; private protected init; }
 
+    /// <summary>How deep under the surface the centre of mass lies, at least. It is negative if that is in the open.</summary>
+    internal Fix64 InnerRadius { get; private protected init; }
+
     internal FixBounds BoundsAt(in Pose pose)
     {
         var box = pose.ToWorld(Bounds);

@@ -5,7 +5,7 @@ public sealed class SphereShape : ConvexShape
 {
     public SphereShape(Fix64 radius)
     {
-        Padding = CurveRadius = BoundingRadius = RequireSize(radius);
+        Padding = CurveRadius = InnerRadius = BoundingRadius = RequireSize(radius);
         Bounds = FixBounds.Around(default, new(radius));
         var inertia = radius * radius * 2 / 5;
         Distribution = MassDistribution.Round(inertia, inertia);

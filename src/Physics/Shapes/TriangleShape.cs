@@ -19,13 +19,14 @@ public sealed class TriangleShape : ConvexShape
 
     private TriangleShape(FixVector3 a, FixVector3 b, FixVector3 c, Fix64 padding)
     {
-        Padding = padding;
+        Padding = InnerRadius = padding;
         _corners = [a, b, c];
         RequireNearOrigin(_corners, "corners");
         Normal = FixVector3.UnitCross(b - a, c - a);
         if (Normal.IsZero)
             throw new ArgumentException("The corners of a triangle must not lie on one line.");
 
+        Planes = [(Normal, FixVector3.Dot(Normal, a) + padding), (-Normal, padding - FixVector3.Dot(Normal, a))];
         Bounds = FixBounds.Around(_corners).Grown(padding);
         BoundingRadius = Farthest(_corners) + padding;
         Distribution = MassDistribution.OfSimplex(_corners);

@@ -26,6 +26,9 @@ internal sealed class BodyPair
 
     private Motion _a = null!;
     private Motion _b = null!;
+
+    // If one body is static, the other.
+    private Motion? _onScenery;
     private bool _isStale;
     private bool _isContinuous;
     private bool _hasPoints;
@@ -81,6 +84,20 @@ internal sealed class BodyPair
         }
     }
 
+    /// <summary>Whether layers, joints and the kinds of two bodies let them touch or sense each other.</summary>
+    public static bool CanMeet(PhysicsWorld world, Body a, Body b)
+    {
+        if (a.IsOutOfBounds || b.IsOutOfBounds || !world.Layers[a.Layer, b.Layer])
+            return false;
+        foreach (var joint in a.Joints)
+        {
+            if (joint.World == world && !joint.BodiesCollide && (joint.BodyA == b || joint.BodyB == b))
+                return false;
+        }
+
+        return a.IsDynamic || b.IsDynamic || a.IsTrigger || b.IsTrigger;
+    }
+
     public void Reset(Body a, Body b)
     {
         (A, B, _a, _b) = (a, b, a.Motion, b.Motion);
@@ -107,9 +124,14 @@ internal sealed class BodyPair
     public void Update(PhysicsWorld world, bool isFirstSubstep)
     {
         if (_isStale)
+        {
             _isContinuous = Sweeps(A, B) || Sweeps(B, A);
+            _onScenery = A.Kind == BodyKind.Static ? _b : B.Kind == BodyKind.Static ? _a : null;
+        }
         else if (!IsMoving)
+        {
             return;
+        }
 
         var drift = (_b.Center - _a.Center - _offset).LengthBound() + (_a.SpinOdometer + _b.SpinOdometer - _odometer);
         var ahead = (_b.Sweep - _a.Sweep).LengthBound() + _a.SpinSweep + _b.SpinSweep;
@@ -125,6 +147,15 @@ internal sealed class BodyPair
             A.Wake();
             B.Wake();
         }
+    }
+
+    /// <summary>Tells a body how deep it is in the other, if that is static.</summary>
+    public void NoteSinkage()
+    {
+        if (_onScenery == null)
+            return;
+        foreach (var contact in Contacts)
+            _onScenery.Sinkage = Fix64.Max(_onScenery.Sinkage, -contact.LeastGap);
     }
 
     public void ReleaseContacts(Stack<Contact> pool, int keep = 0)
@@ -145,7 +176,7 @@ internal sealed class BodyPair
         (_offset, _odometer) = (_b.Center - _a.Center, _a.SpinOdometer + _b.SpinOdometer);
         var points = Span<ContactPoint>.Empty;
         _clearance = Fix64.MaxValue;
-        if (CanMeet(world))
+        if (CanMeet(world, A, B))
         {
             var encounter = new Encounter(_b.Sweep - _a.Sweep, !A.IsDynamic, !B.IsDynamic);
             _clearance = world.NarrowPhase.Collide(A.Collider, _a.Pose, B.Collider, _b.Pose, reach, encounter);
@@ -160,19 +191,6 @@ internal sealed class BodyPair
         if (isTrigger && _hasPoints)
             Sense();
         UpdateContacts(isTrigger ? default : points, world.BroadPhase.SpareContacts);
-    }
-
-    private bool CanMeet(PhysicsWorld world)
-    {
-        if (A.IsOutOfBounds || B.IsOutOfBounds || !world.Layers[A.Layer, B.Layer])
-            return false;
-        foreach (var joint in A.Joints)
-        {
-            if (joint.World == world && !joint.BodiesCollide && (joint.BodyA == B || joint.BodyB == B))
-                return false;
-        }
-
-        return A.IsDynamic || B.IsDynamic || A.IsTrigger || B.IsTrigger;
     }
 
     private void Sense()

@@ -51,6 +51,7 @@ internal sealed class Solver(PhysicsWorld world)
         {
             if (!pair.IsPressing || !pair.IsMoving)
                 continue;
+            pair.NoteSinkage();
             foreach (var contact in pair.Contacts)
             {
                 _contacts.Add(contact);
@@ -113,7 +114,12 @@ internal sealed class Solver(PhysicsWorld world)
     private void Advance(Substep substep)
     {
         foreach (var body in _bodies)
+        {
             body.Motion.Advance(substep.Duration);
+            if (Backstop.IsNeededBy(body))
+                new Backstop(world, body).Hold();
+            body.Motion.Sinkage = 0;
+        }
     }
 
     private void Relax(Substep substep)
@@ -122,6 +128,8 @@ internal sealed class Solver(PhysicsWorld world)
             constraint.Relax(substep);
         foreach (var contact in _contacts)
             contact.Relax(substep);
+        foreach (var contact in _bouncy)
+            contact.NoteImpact();
         foreach (var contact in _bouncy)
             contact.Bounce(substep);
     }
