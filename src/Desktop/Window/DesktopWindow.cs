@@ -14,6 +14,7 @@ public sealed unsafe class DesktopWindow : IDisposable
     private SDL_Window* _window;
     private SDL_GLContextState* _context;
     private GlDevice _device = null!;
+    private X11Watch _watch = null!;
     private RenderTexture? _lastFrame;
     private bool _isDisposed;
 
@@ -82,7 +83,7 @@ public sealed unsafe class DesktopWindow : IDisposable
         SDL_SetHint(SDL_HINT_MOUSE_TOUCH_EVENTS, "0");
         SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
 
-        X11Errors.TakeOver();
+        X11Watch.TakeOverErrors();
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO))
             throw Failure("There is no display");
     }
@@ -122,12 +123,14 @@ public sealed unsafe class DesktopWindow : IDisposable
         // Where there is nothing to wait for this fails, and the player's own pacing is all there is.
         SDL_GL_SetSwapInterval(1);
         _device = new GlDevice(GL.GetApi(name => SDL_GL_GetProcAddress(name)), Show);
+        _watch = new X11Watch(_window);
         Input = new SdlInput(_window);
     }
 
     private void Show()
     {
-        if (KeepsLastFrame)
+        // The software driver takes a made-up size for a window that is gone, and crashes when asked to copy from it.
+        if (KeepsLastFrame && !_watch.IsWindowGone())
         {
             RenderTexture.Return(_lastFrame);
             _lastFrame = RenderTexture.Rent(Screen.Width, Screen.Height);
