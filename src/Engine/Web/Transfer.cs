@@ -55,10 +55,10 @@ internal sealed class Transfer(string url, WebTraffic traffic, CancellationToken
         }
     }
 
-    public async Task ReceiveBody()
+    public async Task ReceiveBody(long limit = MaxBodyInMemory)
     {
         using var body = new MemoryStream();
-        await CopyTo(body, MaxBodyInMemory);
+        await CopyTo(body, limit);
         Body = body.ToArray();
     }
 
