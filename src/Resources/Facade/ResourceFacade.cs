@@ -129,7 +129,7 @@ public sealed class ResourceFacade : DefaultFacadeImpl, IDisposable
     /// <inheritdoc cref="Unload(EngineObject)"/>
     public void Unload(Material? material) => GiveBack(material);
 
-    /// <summary>Gives a loaded object back, and says whether the pool took it; one that it refused is still the caller's.</summary>
+    /// <summary>Gives a loaded object back, and says whether the pool took it; if not, it is still the caller's.</summary>
     internal bool TryUnload(EngineObject obj) =>
         ImplementationFor("Destroy") != null && AbstractResourceFacadeImpl.GiveBack<EngineObject>(obj);
 

@@ -124,7 +124,8 @@ public sealed class RenderingTests : EngineTest
     [Fact]
     public void Each_sub_mesh_is_drawn_with_the_material_in_its_place_and_the_blended_ones_in_that_order()
     {
-        var (stone, moss, glass) = (new Material(), new Material { Blend = BlendMode.Alpha }, new Material { Blend = BlendMode.Additive });
+        var (stone, moss) = (new Material(), new Material { Blend = BlendMode.Alpha });
+        var glass = new Material { Blend = BlendMode.Additive };
         var rock = AddShape(default, Vector3.Zero);
         rock.Mesh = new Mesh
         {

@@ -114,6 +114,16 @@ public sealed class PopupManagerTests : PopupTest
         AssertNoHideIsOwed();
     }
 
+    [Fact]
+    public void The_blur_plug_ins_static_flag_starts_over_with_the_process()
+    {
+        Opened("Cover", ADD_BLUR_MASK);
+        Assert.True(AddBlurMaskPopupAction.canHandleMainUI);
+
+        Restart();
+        Assert.False(AddBlurMaskPopupAction.canHandleMainUI);
+    }
+
     [Theory]
     [InlineData(null, 16)]
     [InlineData(0.5f, 32)]

@@ -5,7 +5,7 @@ public abstract class Renderer : Behaviour, IGeometrySource
 {
     private bool _wasSeen;
 
-    /// <summary>The first of <see cref="SharedMaterials"/>, which is all that most renderers have; left out, a plain white one.</summary>
+    /// <summary>The first of <see cref="SharedMaterials"/>, all that most renderers have; left out, a plain white one.</summary>
     /// <remarks>Setting it puts a new list in place, with the others as they were.</remarks>
     [NotStored]
     public Material? Material

@@ -1,6 +1,6 @@
 namespace Orvane.UI;
 
-/// <summary>At most one step of the main UI's hide counter, kept in a plug-in's flag, however often it is taken or given back.</summary>
+/// <summary>At most one step of the main UI's hide counter, noted in a plug-in's flag, however often it is taken.</summary>
 internal static class MainUIHold
 {
     public static void Take(ref bool held)
