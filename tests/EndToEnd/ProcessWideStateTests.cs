@@ -6,6 +6,9 @@ namespace Orvane.EndToEnd.Tests;
 
 public sealed class ProcessWideStateTests
 {
+    // Modules are compiled against this one as a field. It starts over with the state of the plug-in that sets it.
+    private static readonly string[] ReadByModules = ["Orvane.UI.AddBlurMaskPopupAction.canHandleMainUI"];
+
     /// <summary>A static field would carry one test's state into the next.</summary>
     [Theory]
     [InlineData("Engine")]
@@ -22,7 +25,7 @@ public sealed class ProcessWideStateTests
             .SelectMany(type => type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
             .Where(field => !field.IsInitOnly && !field.IsLiteral && !IsLazyConstant(field));
 
-        Assert.Empty(fields.Select(field => $"{field.DeclaringType}.{field.Name}"));
+        Assert.Empty(fields.Select(field => $"{field.DeclaringType}.{field.Name}").Except(ReadByModules));
     }
 
     private static bool IsLazyConstant(FieldInfo field) => field.DeclaringType!.GetRuntimeProperties()

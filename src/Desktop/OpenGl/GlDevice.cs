@@ -59,14 +59,14 @@ internal sealed class GlDevice : IGraphicsDevice
         _gl.Disable(EnableCap.ScissorTest);
     }
 
-    public void DrawMesh(Mesh mesh, ReadOnlySpan<MeshCopy> copies, in Paint paint)
+    public void DrawMesh(Mesh mesh, int subMesh, ReadOnlySpan<MeshCopy> copies, in Paint paint)
     {
         Switch(EnableCap.CullFace, !paint.Material.IsTwoSided);
         _gl.FrontFace(copies[0].IsMirrored ? GLEnum.Ccw : GLEnum.CW);
         for (var pass = 0; pass < paint.Material.PassCount; pass++)
         {
             Prepare(paint, pass, paint.Material.IsLit);
-            _geometry.DrawMesh(mesh, copies);
+            _geometry.DrawMesh(mesh, subMesh, copies);
         }
     }
 

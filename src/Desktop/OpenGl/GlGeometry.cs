@@ -44,12 +44,15 @@ internal sealed unsafe class GlGeometry
         _gl.DrawArrays(shape, 0, (uint)vertices.Length);
     }
 
-    public void DrawMesh(Mesh mesh, ReadOnlySpan<MeshCopy> copies)
+    /// <summary>Draws one sub-mesh, from the buffers that the whole mesh shares.</summary>
+    public void DrawMesh(Mesh mesh, int subMesh, ReadOnlySpan<MeshCopy> copies)
     {
         var buffers = (MeshBuffers)(mesh.DeviceCopy ??= Upload(mesh));
         _gl.BindVertexArray(buffers.Layout);
         Fill(GLEnum.ArrayBuffer, _copies, copies, GLEnum.StreamDraw);
-        _gl.DrawElementsInstanced(GLEnum.Triangles, (uint)mesh.Triangles.Length, GLEnum.UnsignedInt, null, (uint)copies.Length);
+        var (start, count) = mesh.SubMeshRange(subMesh);
+        _gl.DrawElementsInstanced(
+            GLEnum.Triangles, (uint)count, GLEnum.UnsignedInt, (void*)(start * sizeof(int)), (uint)copies.Length);
     }
 
     private MeshBuffers Upload(Mesh mesh)

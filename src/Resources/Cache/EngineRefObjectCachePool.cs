@@ -100,6 +100,9 @@ public sealed class EngineRefObjectCachePool(EngineObjectType type) : IDisposabl
         _byName.Remove(entry.objName);
         _byId.Remove(entry.id);
         _released.Remove(entry);
-        (entry.onDestroy ?? ResourceFacade.instance.Unload)(obj);
+        if (entry.onDestroy != null)
+            entry.onDestroy(obj);
+        else if (!ResourceFacade.instance.TryUnload(obj))
+            EngineObject.Destroy(obj); // Nobody else holds it, so what the pool will not keep has to go.
     }
 }

@@ -35,7 +35,8 @@ public sealed class RefCacheFacade : IDisposable
         _ => EngineObjectType.None,
     };
 
-    /// <summary>Caches an object and counts the caller as its user. Without a callback it is unloaded in the end.</summary>
+    /// <summary>Caches an object and counts the caller as its user.</summary>
+    /// <remarks>Without a callback it is unloaded in the end, or destroyed if the resource pool will not take it.</remarks>
     public void SaveCache(
         EngineObject? obj, string cacheName, float remainLife, EngineRefCacheObject.DestroyDelegate? destroyCallback = null)
     {

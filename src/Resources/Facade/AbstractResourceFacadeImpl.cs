@@ -20,11 +20,21 @@ public abstract class AbstractResourceFacadeImpl : IResourceFacadeImplement, IDi
     /// <summary>A copy of the object, whatever the flag.</summary>
     public virtual EngineObject Instantiate(EngineObject asset, bool instantiated) => EngineObject.Instantiate(asset);
 
-    /// <summary>Pools an object at once: under its own kind if that is well known, else as <typeparamref name="T"/>.</summary>
-    public virtual void Destroy<T>(object? obj, bool external, float delayTime)
+    /// <summary>Pools an object at once, under the kind that it was loaded as.</summary>
+    public virtual void Destroy<T>(object? obj, bool external, float delayTime) => GiveBack<T>(obj);
+
+    /// <summary>The address under which the asset system knows a local path.</summary>
+    public abstract string GenerateLoadURL(string? prefix, string localPath, string? extension);
+
+    public abstract void UnloadAll();
+
+    public void Dispose() => UnloadAll();
+
+    /// <returns>False when the pool refused a live object, which the caller then still owns.</returns>
+    internal static bool GiveBack<T>(object? obj)
     {
         if (obj == null || obj is EngineObject gone && !gone.IsAlive())
-            return;
+            return true;
 
         var kind = obj switch
         {
@@ -36,15 +46,10 @@ public abstract class AbstractResourceFacadeImpl : IResourceFacadeImplement, IDi
             DataAsset => typeof(DataAsset),
             _ => typeof(T),
         };
-        ResourcePool.Push(kind, obj);
+
+        // A picture loaded as a general texture, say, goes back as one: the pool could not find it otherwise.
+        return ResourcePool.Push(obj is EngineObject lent ? ResourcePool.KindLentAs(lent, kind) : kind, obj);
     }
-
-    /// <summary>The address under which the asset system knows a local path.</summary>
-    public abstract string GenerateLoadURL(string? prefix, string localPath, string? extension);
-
-    public abstract void UnloadAll();
-
-    public void Dispose() => UnloadAll();
 
     internal AsyncResourceLoadRequest LoadObjectAsync<T>(string assetId, bool create, int priority) where T : EngineObject
     {

@@ -129,6 +129,10 @@ public sealed class ResourceFacade : DefaultFacadeImpl, IDisposable
     /// <inheritdoc cref="Unload(EngineObject)"/>
     public void Unload(Material? material) => GiveBack(material);
 
+    /// <summary>Gives a loaded object back, and says whether the pool took it; if not, it is still the caller's.</summary>
+    internal bool TryUnload(EngineObject obj) =>
+        ImplementationFor("Destroy") != null && AbstractResourceFacadeImpl.GiveBack<EngineObject>(obj);
+
     /// <summary>Deactivates an instance and gives it back. One that is inactive already is left alone.</summary>
     public void Unload(SceneObject? go)
     {

@@ -65,30 +65,51 @@ public static class ResourcePool
         }
     }
 
-    internal static void Push(Type kind, object? o)
+    /// <returns>False when the pool refused the object, which then stays where it is.</returns>
+    internal static bool Push(Type kind, object? o)
     {
         if (!Shared.Loans.TryGetValue(kind, out var loans))
         {
             Log.Error($"{kind.FullName}类别进池无效!");
+            return false;
         }
-        else if (o is not EngineObject obj || !obj.IsAlive() || !kind.IsInstanceOfType(obj))
+
+        if (o is not EngineObject obj || !obj.IsAlive() || !kind.IsInstanceOfType(obj))
         {
             Log.Error("[池化]无法进池，当前对象不是引擎对象");
+            return false;
         }
-        else if (!loans.TryGetValue(obj, out var loan))
+
+        if (!loans.TryGetValue(obj, out var loan))
         {
             Log.Error("[池化]无法进池，对象类别不对");
+            return false;
         }
-        else
+
+        if (--loan.Borrowers == 0)
+            loans.Remove(obj);
+        FreeList(kind, loan.Id).Enqueue(new FreeObject(obj, IsUnused: false));
+        if (obj is SceneObject { Transform: var transform })
         {
-            if (--loan.Borrowers == 0)
-                loans.Remove(obj);
-            FreeList(kind, loan.Id).Enqueue(new FreeObject(obj, IsUnused: false));
-            if (obj is not SceneObject { Transform: var transform })
-                return;
             transform.SetParent(Node);
             transform.Position = Vector3.Zero;
         }
+
+        return true;
+    }
+
+    /// <summary>The kind under which an object is out: <paramref name="likely"/> if it is out under that or under none.</summary>
+    internal static Type KindLentAs(EngineObject obj, Type likely)
+    {
+        if (Shared.Loans.GetValueOrDefault(likely)?.TryGetValue(obj, out _) == true)
+            return likely;
+        foreach (var (kind, loans) in Shared.Loans)
+        {
+            if (loans.TryGetValue(obj, out _))
+                return kind;
+        }
+
+        return likely;
     }
 
     /// <summary>Notes that an object is out, so that it is known when it comes back.</summary>

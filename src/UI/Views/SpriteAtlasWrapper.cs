@@ -7,8 +7,9 @@ namespace Orvane.UI;
 
 /// <summary>Loads sprite atlases on demand and counts the sprites that are out, so that idle atlases can be unloaded.</summary>
 /// <remarks>
-/// With <c>pureAsync</c> a call never answers at once, and replaces an earlier such call for the same target. Sprites from
-/// the static operations are never given back, and so keep their atlas; an <see cref="Adapter"/> gives its own back.
+/// With <c>pureAsync</c> a call never answers at once, and replaces the load still under way for the same target. Any call
+/// that starts a load can be stopped through its target's instance id. Sprites from the static operations are never given
+/// back, and so keep their atlas; an <see cref="Adapter"/> gives its own back.
 /// </remarks>
 public sealed partial class SpriteAtlasWrapper
 {
@@ -102,14 +103,16 @@ public sealed partial class SpriteAtlasWrapper
         if (pureAsync)
             StopSpriteReq(target);
 
-        var request = GetSpriteAtlasAsync(atlasName, Complete, pureAsync);
-        if (pureAsync && request != null)
+        IAsyncResourceRequest? request = null;
+        request = GetSpriteAtlasAsync(atlasName, Complete, pureAsync);
+        if (request != null)
             _requests[target] = request;
 
         void Complete(Entry? entry)
         {
-            // First, because the callback may start the target's next request.
-            _requests.Remove(target);
+            // First, because the callback may start the target's next request. A newer request keeps its record.
+            if (request != null && _requests.GetValueOrDefault(target) == request)
+                _requests.Remove(target);
             callback(entry);
         }
     }

@@ -78,8 +78,7 @@ public class AsyncTexture : IDisposable
 
     /// <summary>Starts the load of a path; null if it cannot be requested.</summary>
     protected virtual IAsyncResourceRequest? GetRequest(string path) =>
-        // The pool takes a picture back under its exact class, so it has to be borrowed under that too.
-        ResourceFacade.instance.LoadObjectAsync<Texture2D>(path, overrideExtension: ".tex", prefix: "", priority: 0);
+        ResourceFacade.instance.LoadObjectAsync<Texture>(path, overrideExtension: ".tex", prefix: "", priority: 0);
 
     private void Load(string? wanted)
     {

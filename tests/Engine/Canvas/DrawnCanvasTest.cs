@@ -53,7 +53,7 @@ public abstract class DrawnCanvasTest : CanvasTest
             _pending.Clear();
         }
 
-        public void DrawMesh(Mesh mesh, ReadOnlySpan<MeshCopy> copies, in Paint paint) { }
+        public void DrawMesh(Mesh mesh, int subMesh, ReadOnlySpan<MeshCopy> copies, in Paint paint) { }
         public void DrawLines(ReadOnlySpan<Vertex> vertices, in Paint paint) { }
         public void Blit(Texture source, RenderTexture? target, PixelRect area, Material? material, int pass) { }
         public void Copy(RenderTexture? source, PixelRect area, RenderTexture target) { }

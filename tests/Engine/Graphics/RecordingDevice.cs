@@ -13,8 +13,8 @@ internal sealed class RecordingDevice : IGraphicsDevice
 
     public void BeginView(in CameraView view) => _calls.Add(new Call { View = view });
 
-    public void DrawMesh(Mesh mesh, ReadOnlySpan<MeshCopy> copies, in Paint paint) =>
-        _calls.Add(new(mesh.Name, copies.Length, paint));
+    public void DrawMesh(Mesh mesh, int subMesh, ReadOnlySpan<MeshCopy> copies, in Paint paint) =>
+        _calls.Add(new(subMesh == 0 ? mesh.Name : $"{mesh.Name} {subMesh}", copies.Length, paint));
 
     public void DrawTriangles(ReadOnlySpan<Vertex> vertices, in Paint paint) =>
         _calls.Add(new(paint.Texture?.Name ?? "", vertices.Length / 3, paint));

@@ -122,6 +122,38 @@ public sealed class RenderingTests : EngineTest
     }
 
     [Fact]
+    public void Each_sub_mesh_is_drawn_with_the_material_in_its_place_and_the_blended_ones_in_that_order()
+    {
+        var (stone, moss) = (new Material(), new Material { Blend = BlendMode.Alpha });
+        var glass = new Material { Blend = BlendMode.Additive };
+        var rock = AddShape(default, Vector3.Zero);
+        rock.Mesh = new Mesh
+        {
+            Name = "Rock",
+            Positions = [Vector3.Zero, Vector3.UnitY, Vector3.UnitX, Vector3.One],
+            Triangles = [0, 1, 2, 1, 3, 2, 0, 1, 3],
+            SubMeshes = [3, 3, 3],
+        };
+        rock.SharedMaterials = [stone, moss, glass];
+
+        Step();
+        Assert.Equal(["1 Rock", "1 Rock 1", "1 Rock 2"], Drawn);
+        Assert.Equal([stone, moss, glass], _device.Draws.Select(draw => draw.Paint.Material));
+
+        var before = rock.SharedMaterials;
+        rock.Material = glass;
+        Assert.Equal([glass, moss, glass], rock.SharedMaterials);
+        Assert.Same(stone, before[0]);
+        rock.SharedMaterials = [moss];
+        Step();
+        Assert.Equal(["1 Rock", "1 Rock 1", "1 Rock 2"], Drawn.Order());
+
+        rock.Mesh.SubMeshes = [3, 3];
+        Step();
+        Assert.Contains("\"Rock\" has sub-meshes of 6 triangle indices, but 9 in all", Assert.Single(TakeErrors()));
+    }
+
+    [Fact]
     public void The_renderer_reads_the_fields_of_the_current_quality_level()
     {
         Add<Sunlight>().FogColor = Color.White;

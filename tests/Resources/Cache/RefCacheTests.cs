@@ -74,6 +74,26 @@ public class RefCacheTests : ResourceTest
     }
 
     [Fact]
+    public void An_expired_object_without_a_callback_goes_back_to_the_pool_or_else_is_destroyed()
+    {
+        Package.Write("Assets/Grass.tex.png", new Texture2D(2, 1).EncodePng());
+        var lent = Await<Texture>(Loader.LoadObjectAsync<Texture>("Assets/Grass", ""));
+        var stranger = new Texture2D(1, 1);
+        foreach (var (texture, name) in new[] { (lent, "lent"), (stranger, "stranger") })
+        {
+            Cache.SaveCache(texture, name, 1000);
+            Cache.ReleaseCache(texture);
+        }
+
+        TickAfter(1);
+        Step();
+
+        Assert.Equal(["Orvane.Engine.Texture2D类别进池无效!"], TakeErrors());
+        Assert.Equal((true, false), (lent.IsAlive(), stranger.IsAlive()));
+        Assert.Same(lent, Await<Texture>(Loader.LoadObjectAsync<Texture>("Assets/Grass", "")));
+    }
+
+    [Fact]
     public void A_parked_object_is_disposed_when_its_life_is_over_unless_it_was_taken_out()
     {
         var (plain, taken, forgotten) = (new MemoryStream(), new MemoryStream(), new MemoryStream());

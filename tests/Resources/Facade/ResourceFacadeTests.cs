@@ -108,6 +108,20 @@ public class ResourceFacadeTests : ResourceTest
     }
 
     [Fact]
+    public void A_picture_loaded_as_a_general_texture_goes_back_as_one()
+    {
+        Package.Write("Assets/Grass.tex.png", new Texture2D(2, 1).EncodePng());
+        var grass = (Texture2D)Await<Texture>(Loader.LoadObjectAsync<Texture>("Assets/Grass", ""));
+
+        for (var round = 0; round < 2; round++)
+        {
+            Loader.Unload(grass);
+            Assert.Empty(TakeErrors());
+            Assert.Same(grass, Await<Texture>(Loader.LoadObjectAsync<Texture>("Assets/Grass", "")));
+        }
+    }
+
+    [Fact]
     public void A_null_reference_in_one_callback_is_logged_and_the_completion_goes_on()
     {
         var request = (AsyncResourceLoadRequest)Loader.LoadPrefabAsync("Shop")!;

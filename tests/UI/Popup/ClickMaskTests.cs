@@ -80,6 +80,23 @@ public sealed class ClickMaskTests : PopupTest
         AssertNoHideIsOwed();
     }
 
+    [Fact]
+    public void A_popup_that_comes_while_the_shared_mask_loads_is_told_of_as_a_first_one_and_placed_when_it_arrives()
+    {
+        List<string> hooks = [];
+        UsualPopups.Install(null, [new HookJournal(hooks)]);
+        LoadFrames = () => 5;
+        Open("Shop", ADD_MASK);
+        Run(2);
+        Open("Help", ADD_MASK);
+        Run(20);
+
+        Assert.Equal(
+            ["start Shop", "first", "start Help", "first", "loaded Help", "apply Shop False True", "apply Help False True"],
+            hooks);
+        Assert.Equal(8017, Masks.Single().SortingOrder);
+    }
+
     [Theory]
     [InlineData(ADD_MASK, 0)]
     [InlineData(ADD_BLUR_MASK, 1)]
@@ -104,5 +121,18 @@ public sealed class ClickMaskTests : PopupTest
 
         Assert.Equal(2, TakeErrors().Count(error => error.EndsWith("popupParam = null view = Shop", StringComparison.Ordinal)));
         Assert.Equal(0, Masks.Single().SortingOrder);
+    }
+
+    private sealed class HookJournal(List<string> hooks) : AddMaskPopupMultiAction(ADD_MASK, PopupPathConst.MASK_PATH)
+    {
+        protected override void OnMaskFirstShow() => hooks.Add("first");
+
+        protected override void OnMaskFinalHide(bool forceClean) => hooks.Add("final");
+
+        protected override void OnStartLoadResource(IPopupView? maskView) => hooks.Add($"start {maskView?.name}");
+
+        protected override void OnLoadResource(MaskContext maskView) => hooks.Add($"loaded {maskView.view?.name}");
+
+        protected override void OnApplyContext(bool hide, bool blur) => hooks.Add($"apply {_context!.view?.name} {hide} {blur}");
     }
 }

@@ -86,6 +86,44 @@ public sealed class PopupManagerTests : PopupTest
         AssertNoHideIsOwed();
     }
 
+    public static TheoryData<Type, string, uint, bool> MainUIFlags => new()
+    {
+        { typeof(HideCameraPopupAction), "hideMainUI", HIDE_CAMERA, false },
+        { typeof(AddHideMainUIMaskPopupAction), "hideMainUI", HIDE_MAINUI_MASK, false },
+        { typeof(AddBlurMaskPopupAction), "canHandleMainUI", ADD_BLUR_MASK, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(MainUIFlags))]
+    public void A_plug_in_tells_through_a_field_whether_it_switches_the_main_UI(
+        Type plugin, string name, uint mode, bool afterClosing)
+    {
+        var flag = plugin.GetField(name)!;
+        var mask = new AddHideMainUIMaskPopupAction(HIDE_MAINUI_MASK, PopupPathConst.MASK_PATH);
+        BasePopupAction[] actions =
+            [new HideCameraPopupAction(), new AddBlurMaskPopupAction(ADD_BLUR_MASK, PopupPathConst.MASK_BLUR_PATH)];
+        UsualPopups.Install([mask], actions);
+        var owner = flag.IsStatic ? null : actions.Append<object>(mask).Single(plugin.IsInstanceOfType);
+        Assert.Equal((typeof(bool), false, false), (flag.FieldType, flag.IsInitOnly, flag.GetValue(owner)));
+
+        var cover = Opened("Cover", mode);
+        Assert.Equal(true, flag.GetValue(owner));
+        Assert.Contains("main", Hidden);
+        Closed(cover);
+        Assert.Equal(afterClosing, flag.GetValue(owner));
+        AssertNoHideIsOwed();
+    }
+
+    [Fact]
+    public void The_blur_plug_ins_static_flag_starts_over_with_the_process()
+    {
+        Opened("Cover", ADD_BLUR_MASK);
+        Assert.True(AddBlurMaskPopupAction.canHandleMainUI);
+
+        Restart();
+        Assert.False(AddBlurMaskPopupAction.canHandleMainUI);
+    }
+
     [Theory]
     [InlineData(null, 16)]
     [InlineData(0.5f, 32)]

@@ -34,6 +34,35 @@ public class SpriteAtlasTests : UITest
     }
 
     [Fact]
+    public void A_request_that_starts_a_load_can_be_stopped_or_replaced_also_without_pure_async()
+    {
+        List<string> loads = [];
+        SpriteAtlasWrapper.SetSpriteToImageAsync(Icons, "coin", _image, loadCb: () => loads.Add("coin"));
+        SpriteAtlasWrapper.StopSpriteReq(_image.InstanceId);
+        Step(2);
+        Assert.Null(_image.Sprite);
+        Assert.Empty(loads);
+
+        SpriteAtlasWrapper.SetSpriteToImageAsync(Icons, "coin", _image, loadCb: () => loads.Add("coin"));
+        SpriteAtlasWrapper.SetSpriteToImageAsync(Icons, "gem", _image, pureAsync: true, () => loads.Add("gem"));
+        Step(2);
+        Assert.Equal("gem", _image.Sprite!.Name);
+        Assert.Equal(["gem"], loads);
+    }
+
+    [Fact]
+    public void A_completion_leaves_the_record_of_a_newer_request_for_the_same_target()
+    {
+        var late = false;
+        SpriteAtlasWrapper.SetSpriteToImageAsync(
+            Icons, "coin", _image, loadCb: () => SpriteAtlasWrapper.StopSpriteReq(_image.InstanceId));
+        SpriteAtlasWrapper.SetSpriteToImageAsync(Icons, "gem", _image, loadCb: () => late = true);
+        Step(2);
+
+        Assert.Equal(("coin", false), (_image.Sprite!.Name, late));
+    }
+
+    [Fact]
     public void An_atlas_is_unloaded_five_seconds_after_its_last_sprite_came_back_and_can_be_loaded_again()
     {
         for (var round = 0; round < 2; round++)

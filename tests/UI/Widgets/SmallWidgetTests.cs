@@ -76,16 +76,17 @@ public sealed class SmallWidgetTests : CanvasTest
     [Fact]
     public void Exchanging_materials_twice_swaps_once_and_can_be_undone()
     {
-        var (own, other) = (new Material(), new Material());
+        Material?[] own = [new(), new()], other = [new(), null, new()];
         var renderer = new SceneObject("model").AddComponent<MeshRenderer>();
         var swapper = renderer.SceneObject.AddComponent<ModelMaterialReplaceComponent>();
-        (renderer.Material, swapper.renderers) = (own, [new(), new() { renderer = renderer, replaceMaterials = [other] }]);
+        var group = new ModelMaterialReplaceComponent.ModelRendererGroup { renderer = renderer, replaceMaterials = other };
+        (renderer.SharedMaterials, swapper.renderers) = (own, [new(), group]);
 
         swapper.ExchangeMaterial(true);
         swapper.ExchangeMaterial(true);
-        Assert.Same(other, renderer.Material);
+        Assert.Equal((other, own), (renderer.SharedMaterials, group.replaceMaterials));
         swapper.ExchangeMaterial(false);
-        Assert.Same(own, renderer.Material);
+        Assert.Equal((own, other), (renderer.SharedMaterials, group.replaceMaterials));
     }
 
     [Fact]

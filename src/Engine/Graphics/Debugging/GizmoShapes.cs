@@ -25,8 +25,8 @@ internal sealed class GizmoShapes
     {
         foreach (var (mesh, copy) in _solids)
         {
-            if (mesh.IsDrawable)
-                device.DrawMesh(mesh, [copy], new Paint(_material));
+            for (var subMesh = 0; mesh.IsDrawable && subMesh < mesh.SubMeshCount; subMesh++)
+                device.DrawMesh(mesh, subMesh, [copy], new Paint(_material));
         }
         if (_lines.Count > 0)
             device.DrawLines(CollectionsMarshal.AsSpan(_lines), new Paint(_material));

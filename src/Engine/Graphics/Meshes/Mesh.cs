@@ -7,6 +7,7 @@ public sealed class Mesh : GraphicsResource, IStorageHooks
 {
     private Bounds? _bounds;
     private bool? _isDrawable;
+    private int[]? _subMeshStarts;
 
     public Vector3[] Positions { get; set => Change(out field, value); } = [];
 
@@ -21,6 +22,13 @@ public sealed class Mesh : GraphicsResource, IStorageHooks
 
     /// <summary>One for each position, or none.</summary>
     public Color[] Colors { get; set => Change(out field, value); } = [];
+
+    /// <summary>How many of the triangle indices each sub-mesh takes, in order. Left out, all are one sub-mesh.</summary>
+    /// <remarks>A renderer draws each sub-mesh with the material of the same place in its list.</remarks>
+    public int[] SubMeshes { get; set => Change(out field, value); } = [];
+
+    /// <summary>The number of sub-meshes: at least one.</summary>
+    public int SubMeshCount => Math.Max(SubMeshes.Length, 1);
 
     /// <summary>The box around the positions.</summary>
     public Bounds Bounds => _bounds ??= Positions is []
@@ -37,6 +45,21 @@ public sealed class Mesh : GraphicsResource, IStorageHooks
     {
         if (FindFault() is { } fault)
             throw new InvalidDataException(fault);
+    }
+
+    /// <summary>The part of the triangle indices that one sub-mesh takes.</summary>
+    internal (int Start, int Count) SubMeshRange(int subMesh)
+    {
+        if (SubMeshes is [])
+            return (0, Triangles.Length);
+
+        if (_subMeshStarts == null)
+        {
+            _subMeshStarts = new int[SubMeshes.Length];
+            for (var i = 1; i < SubMeshes.Length; i++)
+                _subMeshStarts[i] = _subMeshStarts[i - 1] + SubMeshes[i - 1];
+        }
+        return (_subMeshStarts[subMesh], SubMeshes[subMesh]);
     }
 
     /// <summary>The given normals, or else ones in which larger triangles weigh more.</summary>
@@ -59,7 +82,7 @@ public sealed class Mesh : GraphicsResource, IStorageHooks
     private void Change<T>(out T[] member, T[]? value)
     {
         member = value ?? [];
-        (_bounds, _isDrawable) = (null, null);
+        (_bounds, _isDrawable, _subMeshStarts) = (null, null, null);
         DropDeviceCopy();
     }
 
@@ -78,6 +101,9 @@ public sealed class Mesh : GraphicsResource, IStorageHooks
         var fault = Triangles.Length % 3 != 0 ? $"has {Triangles.Length} triangle indices, which is no multiple of 3"
             : stray >= 0 ? $"uses position {Triangles[stray]} in triangle {stray / 3}, but has only {count}"
             : !Positions.All(position => float.IsFinite(position.LengthSquared())) ? "has a position that is not finite"
+            : SubMeshes.Any(size => size < 0 || size % 3 != 0) ? "has a sub-mesh whose size is no multiple of 3"
+            : SubMeshes.Length > 0 && SubMeshes.Sum(size => (long)size) != Triangles.Length
+                ? $"has sub-meshes of {SubMeshes.Sum(size => (long)size)} triangle indices, but {Triangles.Length} in all"
             : Mismatch(Normals, "normals") ?? Mismatch(Uvs, "texture coordinates") ?? Mismatch(Colors, "colours");
         return fault == null ? null : $"The mesh \"{Name}\" {fault}.";
 

@@ -59,28 +59,29 @@ public sealed class DrawList
         vertices[..triangles.Length].CopyTo(triangles);
     }
 
-    /// <summary>Adds copies of a mesh: opaque ones to those that are drawn first, others to the open group.</summary>
-    public void AddMesh(Mesh mesh, ReadOnlySpan<MeshCopy> copies, Material? material = null, ShaderValues? values = null)
+    /// <summary>Adds copies of a mesh's sub-mesh: opaque ones to those that are drawn first, others to the open group.</summary>
+    public void AddMesh(
+        Mesh mesh, ReadOnlySpan<MeshCopy> copies, Material? material = null, ShaderValues? values = null, int subMesh = 0)
     {
-        if (!mesh.IsDrawable)
+        if (!mesh.IsDrawable || (uint)subMesh >= (uint)mesh.SubMeshCount)
             return;
 
         var paint = PaintOf(material.IfAlive() ?? _plainSolid, null, values);
         foreach (ref readonly var copy in copies)
         {
             if (paint.Material.WritesDepth)
-                _opaque.Add(mesh, copy, paint, DepthOf(copy.Placement.Translation));
+                _opaque.Add(new MeshPart(mesh, subMesh), copy, paint, DepthOf(copy.Placement.Translation));
             else
-                _sorted.Add(mesh, copy, paint);
+                _sorted.Add(new MeshPart(mesh, subMesh), copy, paint);
         }
     }
 
-    internal static void DrawCopies(IGraphicsDevice device, Mesh mesh, List<MeshCopy> copies, in Paint paint)
+    internal static void DrawCopies(IGraphicsDevice device, MeshPart part, List<MeshCopy> copies, in Paint paint)
     {
         var all = CollectionsMarshal.AsSpan(copies);
         var atOnce = paint.Material.AllowsInstancing && Quality.Settings.UsesInstancing ? all.Length : 1;
         for (var i = 0; i < all.Length; i += atOnce)
-            device.DrawMesh(mesh, all.Slice(i, atOnce), paint);
+            device.DrawMesh(part.Mesh, part.SubMesh, all.Slice(i, atOnce), paint);
     }
 
     internal void Open(Camera camera)

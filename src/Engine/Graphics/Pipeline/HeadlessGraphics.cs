@@ -7,7 +7,7 @@ internal sealed class HeadlessGraphics : IGraphicsDevice
 {
     public void BeginView(in CameraView view) { }
 
-    public void DrawMesh(Mesh mesh, ReadOnlySpan<MeshCopy> copies, in Paint paint) { }
+    public void DrawMesh(Mesh mesh, int subMesh, ReadOnlySpan<MeshCopy> copies, in Paint paint) { }
 
     public void DrawTriangles(ReadOnlySpan<Vertex> vertices, in Paint paint) { }
 

@@ -6,8 +6,8 @@ public interface IGraphicsDevice
     /// <summary>Says where and how the draws that follow are seen, and clears what the view asks for.</summary>
     void BeginView(in CameraView view);
 
-    /// <summary>Draws copies of a mesh. Either all of them are mirrored or none.</summary>
-    void DrawMesh(Mesh mesh, ReadOnlySpan<MeshCopy> copies, in Paint paint);
+    /// <summary>Draws copies of one sub-mesh of a mesh. Either all of them are mirrored or none.</summary>
+    void DrawMesh(Mesh mesh, int subMesh, ReadOnlySpan<MeshCopy> copies, in Paint paint);
 
     /// <summary>Draws a triangle for every three vertices, unlit and from both sides.</summary>
     void DrawTriangles(ReadOnlySpan<Vertex> vertices, in Paint paint);

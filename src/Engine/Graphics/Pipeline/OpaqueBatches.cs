@@ -9,9 +9,9 @@ internal sealed class OpaqueBatches
     private readonly List<Batch> _batches = [];
     private readonly Stack<Batch> _spare = [];
 
-    public void Add(Mesh mesh, in MeshCopy copy, in Paint paint, float depth)
+    public void Add(MeshPart part, in MeshCopy copy, in Paint paint, float depth)
     {
-        var key = new Key(mesh, paint, copy.IsMirrored);
+        var key = new Key(part, paint, copy.IsMirrored);
         ref var batch = ref CollectionsMarshal.GetValueRefOrAddDefault(_byKey, key, out _);
         if (batch == null)
         {
@@ -31,7 +31,7 @@ internal sealed class OpaqueBatches
         foreach (var batch in _batches)
         {
             CollectionsMarshal.AsSpan(batch.Depths).Sort(CollectionsMarshal.AsSpan(batch.Copies));
-            DrawList.DrawCopies(device, batch.Key.Mesh, batch.Copies, batch.Key.Paint);
+            DrawList.DrawCopies(device, batch.Key.Part, batch.Copies, batch.Key.Paint);
         }
     }
 
@@ -48,7 +48,7 @@ internal sealed class OpaqueBatches
         _byKey.Clear();
     }
 
-    private readonly record struct Key(Mesh Mesh, Paint Paint, bool IsMirrored);
+    private readonly record struct Key(MeshPart Part, Paint Paint, bool IsMirrored);
 
     private sealed class Batch
     {

@@ -39,9 +39,9 @@ internal sealed class SortedDraws
         OpenGroup.Rankings++;
     }
 
-    public void Add(Mesh mesh, in MeshCopy copy, in Paint paint)
+    public void Add(MeshPart part, in MeshCopy copy, in Paint paint)
     {
-        Append(new Look(mesh, paint, copy.IsMirrored), _copies.Count, 1);
+        Append(new Look(part, paint, copy.IsMirrored), _copies.Count, 1);
         _copies.Add(copy);
     }
 
@@ -67,7 +67,7 @@ internal sealed class SortedDraws
                 if (draw.Look != look)
                     Flush(device, look);
                 look = draw.Look;
-                if (look.Mesh == null)
+                if (look.Part == null)
                     _joinedVertices.AddRange(CollectionsMarshal.AsSpan(_vertices).Slice(draw.Start, draw.Count));
                 else
                     _joinedCopies.AddRange(CollectionsMarshal.AsSpan(_copies).Slice(draw.Start, draw.Count));
@@ -89,8 +89,8 @@ internal sealed class SortedDraws
 
     private void Flush(IGraphicsDevice device, in Look look)
     {
-        if (look.Mesh != null)
-            DrawList.DrawCopies(device, look.Mesh, _joinedCopies, look.Paint);
+        if (look.Part is { } part)
+            DrawList.DrawCopies(device, part, _joinedCopies, look.Paint);
         else if (_joinedVertices.Count > 0)
             device.DrawTriangles(CollectionsMarshal.AsSpan(_joinedVertices), look.Paint);
         _joinedCopies.Clear();
@@ -104,7 +104,7 @@ internal sealed class SortedDraws
         return order != 0 ? order : a.FirstDraw.CompareTo(b.FirstDraw);
     }
 
-    private readonly record struct Look(Mesh? Mesh, Paint Paint, bool IsMirrored);
+    private readonly record struct Look(MeshPart? Part, Paint Paint, bool IsMirrored);
 
     private record struct Draw(Look Look, int Start, int Count);
 

@@ -17,9 +17,13 @@ public sealed class MeshRenderer : Renderer, ITintable
 
     protected override void Draw(DrawList list)
     {
-        if (Material is { WritesDepth: false })
+        // One group for the blended sub-meshes, so that they stay in the order of the materials.
+        var (mesh, materials) = (DrawnMesh, SharedMaterials);
+        if (Array.Exists(materials, static material => material is { WritesDepth: false }))
             BeginGroup(list);
+
         var copy = new MeshCopy(Transform.LocalToWorld, Color * (Properties?.Tint ?? Color.White));
-        list.AddMesh(DrawnMesh, [copy], Material, Properties);
+        for (var subMesh = 0; subMesh < mesh.SubMeshCount; subMesh++)
+            list.AddMesh(mesh, [copy], subMesh < materials.Length ? materials[subMesh] : null, Properties, subMesh);
     }
 }

@@ -5,8 +5,18 @@ public abstract class Renderer : Behaviour, IGeometrySource
 {
     private bool _wasSeen;
 
-    /// <summary>Left out, a plain white one.</summary>
-    public Material? Material { get; set; }
+    /// <summary>The first of <see cref="SharedMaterials"/>, all that most renderers have; left out, a plain white one.</summary>
+    /// <remarks>Setting it puts a new list in place, with the others as they were.</remarks>
+    [NotStored]
+    public Material? Material
+    {
+        get => SharedMaterials is [var first, ..] ? first : null;
+        set => SharedMaterials = SharedMaterials.Length > 1 ? [value, .. SharedMaterials.AsSpan(1)] : [value];
+    }
+
+    /// <summary>One material for each sub-mesh, drawn in that order; one that is left out is a plain white one.</summary>
+    /// <remarks>A change inside the list shows in the next frame drawn.</remarks>
+    public Material?[] SharedMaterials { get; set => field = value ?? []; } = [];
 
     /// <summary>What this renderer has apart from its material.</summary>
     public PropertyBlock? Properties { get; set; }

@@ -35,7 +35,8 @@ public class AddBlurMaskPopupAction : AddMaskPopupMultiAction
         (_arrangeFrame, _onCaptured) = (ArrangeFrame, OnCaptured);
 
     /// <summary>Whether the plug-in switched the main UI itself last time, the popup manager not managing it.</summary>
-    public static bool canHandleMainUI => ProcessWide<BlurPopups>.Value.SwitchedMainUI;
+    /// <remarks>Nothing here reads it; the plug-in sets it each time it hides or shows what lies behind a popup.</remarks>
+    public static bool canHandleMainUI;
 
     protected override string maskPanelName => "BlurMaskPanel";
 

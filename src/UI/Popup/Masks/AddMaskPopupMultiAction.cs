@@ -14,6 +14,9 @@ public class AddMaskPopupMultiAction : BasePopupAction
     // In ascending depth. Popups are listed from their arrival, whether or not the mask has loaded.
     private readonly List<MaskPanelBgContext> _depthList = [];
 
+    // Those that came while the mask's first object was on its way, in order of arrival; each is placed when it arrives.
+    private readonly List<MaskPanelBgContext> _waiting = [];
+
     /// <param name="maskPath">The mask's template.</param>
     public AddMaskPopupMultiAction(uint popupMode, string maskPath) : base(popupMode) =>
         _keeper = new MaskKeeper(maskPath, OnMaskClick);
@@ -35,18 +38,21 @@ public class AddMaskPopupMultiAction : BasePopupAction
         (popup.view, popup.idFullScreen) = (view, popupParam is { isFullScreen: true });
         Enlist(popup, popupParam);
 
-        if (_keeper.Take() != null || !isFirst)
+        if (_keeper.Take() != null || !isFirst && _waiting.Count == 0)
         {
             Apply(_depthList[^1], hide: false, blur: true);
+            if (isFirst)
+                OnMaskFirstShow();
         }
         else
         {
+            // To the hooks each such popup is a first one, however many wait for the same object.
+            if (!_waiting.Contains(popup))
+                _waiting.Add(popup);
             Load(popupRoot, view);
             OnStartLoadResource(view);
-        }
-
-        if (isFirst)
             OnMaskFirstShow();
+        }
     }
 
     public override void ExecuteAfterHide(Transform popupRoot, IPopupView view, PopupParam popupParam)
@@ -129,7 +135,7 @@ public class AddMaskPopupMultiAction : BasePopupAction
     {
     }
 
-    /// <summary>The template has begun to load for a first popup.</summary>
+    /// <summary>A popup has found no mask object, and the template is loading; it comes once for each such popup.</summary>
     protected virtual void OnStartLoadResource(IPopupView? maskView)
     {
     }
@@ -184,6 +190,7 @@ public class AddMaskPopupMultiAction : BasePopupAction
     private void Delist(MaskPanelBgContext popup)
     {
         _depthList.Remove(popup);
+        _waiting.Remove(popup);
         MaskPanelBgContext.Release(popup);
     }
 
@@ -211,9 +218,25 @@ public class AddMaskPopupMultiAction : BasePopupAction
             var highest = _depthList[^1];
             (mask.view, mask.isFullScreen) = (highest.view, highest.idFullScreen);
             OnLoadResource(mask);
-            Apply(highest, hide: false, blur: isReload || _depthList.Count > 1 || highest.view != first);
+            if (isReload || _waiting.Count < 2)
+                Apply(highest, hide: false, blur: isReload || _depthList.Count > 1 || highest.view != first);
+            else
+                PlaceWaiting();
+            _waiting.Clear();
         }
     });
+
+    // As if the mask had been there all along: each popup in turn, under the highest of those placed so far.
+    private void PlaceWaiting()
+    {
+        MaskPanelBgContext? shown = null;
+        foreach (var popup in _waiting)
+        {
+            if (shown == null || popup.depth >= shown.depth)
+                shown = popup;
+            Apply(shown, hide: false, blur: true);
+        }
+    }
 
     private void Apply(MaskPanelBgContext popup, bool hide, bool blur)
     {

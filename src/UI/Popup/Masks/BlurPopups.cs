@@ -1,7 +1,7 @@
 namespace Orvane.UI;
 
 /// <summary>The blur popups that are opening or open, and the steps of the UI root's hide counters that each one holds.</summary>
-internal sealed class BlurPopups
+internal sealed class BlurPopups : IDisposable
 {
     private readonly List<Entry> _entries = [];
 
@@ -10,7 +10,7 @@ internal sealed class BlurPopups
     public bool AnyIsFullScreen => _entries.Exists(static entry => entry.Popup.isFullScreen);
 
     /// <summary>Whether the popup that last hid or showed the scene did so with the main UI, too.</summary>
-    public bool SwitchedMainUI { get; private set; }
+    private static ref bool SwitchedMainUI => ref AddBlurMaskPopupAction.canHandleMainUI;
 
     public void Add(PopupParam popup) => _entries.Add(new Entry(popup));
 
@@ -76,6 +76,9 @@ internal sealed class BlurPopups
             UIManager.ShowMainUI();
         UIManager.ShowSceneUI();
     }
+
+    /// <summary>The plug-in's static flag starts over with the rest of the process-wide state.</summary>
+    public void Dispose() => SwitchedMainUI = false;
 
     private Entry? Find(IPopupView? view)
     {

@@ -1,23 +1,21 @@
 namespace Orvane.UI;
 
-/// <summary>At most one step of the main UI's hide counter, however often it is taken or given back.</summary>
-internal sealed class MainUIHold
+/// <summary>At most one step of the main UI's hide counter, noted in a plug-in's flag, however often it is taken.</summary>
+internal static class MainUIHold
 {
-    public bool IsHeld { get; private set; }
-
-    public void Take()
+    public static void Take(ref bool held)
     {
-        if (IsHeld)
+        if (held)
             return;
-        IsHeld = true;
+        held = true;
         UIManager.HideMainUI();
     }
 
-    public void GiveBack()
+    public static void GiveBack(ref bool held)
     {
-        if (!IsHeld)
+        if (!held)
             return;
-        IsHeld = false;
+        held = false;
         UIManager.ShowMainUI();
     }
 }

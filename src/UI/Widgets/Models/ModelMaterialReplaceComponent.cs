@@ -18,15 +18,12 @@ public class ModelMaterialReplaceComponent : Behaviour
         _inReplacement = useReplacement;
         foreach (var group in renderers)
         {
-            if (group.renderer.IfAlive() is not { } renderer)
-                continue;
-            var shown = renderer.Material;
-            renderer.Material = group.replaceMaterials.FirstOrDefault();
-            group.replaceMaterials = [shown, .. group.replaceMaterials.Skip(1)];
+            if (group.renderer.IfAlive() is { } renderer)
+                (renderer.SharedMaterials, group.replaceMaterials) = (group.replaceMaterials, renderer.SharedMaterials);
         }
     }
 
-    /// <summary>A renderer and its other set. It draws with one material, so only the first of the set is swapped.</summary>
+    /// <summary>A renderer and its other set of materials, one for each sub-mesh.</summary>
     public class ModelRendererGroup
     {
         public Renderer? renderer;
