@@ -99,7 +99,7 @@ public static unsafe class DefaultNativeIO
         private long _last;
 
         public IOpenFile this[nint handle] =>
-            _open.GetValueOrDefault(handle) ?? throw new ObjectDisposedException(FormattableString.Invariant($"Handle {handle}"));
+            _open.GetValueOrDefault(handle) ?? throw new ObjectDisposedException($"Handle {handle}");
 
         public nint Add(IOpenFile file)
         {

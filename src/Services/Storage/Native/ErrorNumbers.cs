@@ -29,7 +29,7 @@ internal static class ErrorNumbers
     /// <summary>Whether files, archives or the names of them can cause this exception.</summary>
     public static bool IsFileFault(Exception fault) => NumberOf(fault) != 0;
 
-    public static IOException Unexpected(int error) => new(FormattableString.Invariant($"Unexpected IO error, code:{error}"));
+    public static IOException Unexpected(int error) => new($"Unexpected IO error, code:{error}");
 
     private static int NumberOf(Exception fault) => fault switch
     {
