@@ -14,6 +14,11 @@ require_packages() {
     [ ${#missing[@]} -gt 0 ] || return 0
 
     if [ "$(id -u)" -ne 0 ]; then
+        if ! command -v sudo >/dev/null; then
+            echo "Some system packages are missing, and there is no sudo. Install them as root with:" >&2
+            echo "  apt-get update && apt-get install -y ${missing[*]}" >&2
+            return 1
+        fi
         if ! sudo -n true 2>/dev/null; then
             echo "Some system packages are missing. Install them with:" >&2
             echo "  sudo apt-get update && sudo apt-get install -y ${missing[*]}" >&2
@@ -21,7 +26,20 @@ require_packages() {
         fi
         as_root=(sudo)
     fi
+
     echo "Installing ${missing[*]}"
-    "${as_root[@]}" apt-get update -qq
-    "${as_root[@]}" env DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends "${missing[@]}" >/dev/null
+    local output status=0
+    output=$({
+        "${as_root[@]}" apt-get update -qq &&
+            "${as_root[@]}" env DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends "${missing[@]}"
+    } 2>&1) || status=$?
+    [ $status -ne 0 ] || return 0
+
+    # What apt said is the reason; without it the failure could not be told from any other.
+    echo "Installing the system packages failed (exit code $status):" >&2
+    printf '%s\n' "$output" | sed 's/^/  /' >&2
+    echo "Mend the cause, or install them yourself with:" >&2
+    local sudo=${as_root[*]:+sudo }
+    echo "  ${sudo}apt-get update && ${sudo}apt-get install -y ${missing[*]}" >&2
+    return 1
 }

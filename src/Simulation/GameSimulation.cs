@@ -7,6 +7,9 @@ namespace Simulation;
 /// <summary>A physics world that advances by one fixed step for each call of <see cref="Update"/>, and counts them.</summary>
 public class GameSimulation
 {
+    /// <summary>A count for the game module's own use; the simulation neither sets nor reads it.</summary>
+    public int objCount;
+
     public GameSimulation()
     {
         PhysicsWorld = new() { Gravity = new(0, -19.62m, 0) };

@@ -42,9 +42,12 @@ public sealed class InputTests(VirtualScreen screen) : WindowTest(screen)
         Assert.True(!Application.IsPaused && Application.IsQuitRequested);
     }
 
-    [Fact]
-    public void Keys_arrive_with_the_text_they_type()
+    [Theory]
+    [InlineData(true, "w0")]
+    [InlineData(false, "")]
+    public void Keys_arrive_with_the_text_they_type_only_while_text_is_taken(bool takesText, string text)
     {
+        Input.TakesText = takesText;
         Desk.Xdotool("windowfocus", "--sync", Id);
         Step();
         Desk.Xdotool("key", "w", "0", "Escape", "mousemove", "--window", Id, 5, 5, "click", 4);
@@ -53,7 +56,7 @@ public sealed class InputTests(VirtualScreen screen) : WindowTest(screen)
 
         var presses = events.Where(input => input.Kind == InputEventKind.KeyDown);
         Assert.Equal([Key.W, Key.Digit0, Key.Escape], presses.Select(input => input.Key));
-        Assert.Equal("w0", string.Concat(events.Select(input => input.Text)));
+        Assert.Equal(text, string.Concat(events.Select(input => input.Text)));
     }
 
     [Fact]

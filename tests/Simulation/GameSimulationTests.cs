@@ -26,6 +26,15 @@ public class GameSimulationTests : EngineTest
     }
 
     [Fact]
+    public void A_module_finds_its_object_count_as_a_field_that_starts_at_zero()
+    {
+        var field = typeof(GameSimulation).GetField("objCount");
+
+        Assert.Equal(typeof(int), field?.FieldType);
+        Assert.Equal(0, field!.GetValue(Online));
+    }
+
+    [Fact]
     public void A_new_step_length_applies_from_the_next_step_and_a_bad_one_changes_nothing()
     {
         var body = new Body(new SphereShape(1));

@@ -8,7 +8,12 @@ public sealed class ScriptedInput : IInputSource
 {
     private readonly Queue<InputEvent> _events = [];
 
+    /// <summary>Each time that the engine turned typing into text on or off, in order.</summary>
+    public List<bool> TextSwitches { get; } = [];
+
     public bool TryRead(out InputEvent next) => _events.TryDequeue(out next);
+
+    public void TakeText(bool isOn) => TextSwitches.Add(isOn);
 
     public void Send(InputEvent input) => _events.Enqueue(input);
 

@@ -24,7 +24,14 @@ internal sealed unsafe class SdlInput : IInputSource
         _window = window;
         Measure();
         Screen.SetSize((int)_pixels.X, (int)_pixels.Y);
-        SDL_StartTextInput(window);
+    }
+
+    public void TakeText(bool isOn)
+    {
+        if (isOn)
+            SDL_StartTextInput(_window);
+        else
+            SDL_StopTextInput(_window);
     }
 
     public bool TryRead(out InputEvent next)

@@ -77,7 +77,7 @@ public sealed class AudioSource : Behaviour
         else if (!Audio.TryAdmit(this))
             Log.Warning($"{this} cannot play \"{Clip.Name}\": every voice is taken.");
         else
-            (_started, _startedAt, _isVoiceOutdated) = (Clip, Time.Realtime, true);
+            Begin(Clip);
     }
 
     public void Stop() => (_started, _isVoiceOutdated) = (null, true);
@@ -88,11 +88,21 @@ public sealed class AudioSource : Behaviour
         Voice.Gain = Volume * DistanceGain;
         Voice.Loops = Loops && IsPlaying;
         if (_isVoiceOutdated)
-            Voice.Start(isHeard ? _started : null);
+            Voice.Start(isHeard ? _started : null, Audio.Configuration.SampleRate);
+        else
+            Voice.Follow(Audio.Configuration.SampleRate);
         _isVoiceOutdated = false;
 
         // The output runs a little behind the clock, and is left to finish.
         return IsPlaying || Voice.IsSounding;
+    }
+
+    private void Begin(AudioClip clip)
+    {
+        // The clip is brought to the output's rate here, where the mix is not waiting for it.
+        if (FrameLoop.Host.Audio != null)
+            clip.SamplesAt(Audio.Configuration.SampleRate);
+        (_started, _startedAt, _isVoiceOutdated) = (clip, Time.Realtime, true);
     }
 
     protected override void OnEnable()

@@ -27,13 +27,17 @@ internal sealed class Mixer
 }
 
 /// <summary>A source as the mixer sees it: a place in a clip, which moves at the pace of the output.</summary>
+/// <remarks>It plays the clip's samples at the output's rate, which the clip makes once, so a frame of the mix only
+/// copies and scales.</remarks>
 internal sealed class Voice
 {
     // A change of volume is spread over about this long, as a jump would click.
     private const float RampSeconds = 0.005f;
 
     private AudioClip? _clip;
-    private double _frame;
+    private short[] _samples = [];
+    private int _sampleRate;
+    private int _frame;
     private float _rampedGain;
 
     public float Gain { get; set; }
@@ -44,39 +48,47 @@ internal sealed class Voice
 
     public float Loudness => IsSounding ? Gain : 0;
 
-    public void Start(AudioClip? clip) => (_clip, _frame, _rampedGain) = (clip, 0, Gain);
+    /// <summary>Starts the clip from its beginning, at the output's coming rate.</summary>
+    public void Start(AudioClip? clip, int sampleRate)
+    {
+        (_clip, _frame, _rampedGain) = (clip, 0, Gain);
+        (_samples, _sampleRate) = (clip?.SamplesAt(sampleRate) ?? [], sampleRate);
+    }
+
+    /// <summary>Keeps the place in the clip when the output's rate changes. Call only while the output is stopped.</summary>
+    public void Follow(int sampleRate)
+    {
+        if (_clip is not { } clip || sampleRate == _sampleRate)
+            return;
+        var seconds = (double)_frame / _sampleRate;
+        (_samples, _sampleRate) = (clip.SamplesAt(sampleRate), sampleRate);
+        _frame = Math.Min((int)(seconds * sampleRate), _samples.Length / clip.Channels - 1);
+    }
 
     public void AddTo(Span<float> output, AudioConfiguration configuration, bool isHeard)
     {
         if (_clip is not { } clip)
             return;
 
-        var (channels, frameCount) = ((int)configuration.SpeakerMode, clip.FrameCount);
-        var pace = (double)clip.SampleRate / configuration.SampleRate;
+        var (channels, frameCount) = ((int)configuration.SpeakerMode, _samples.Length / clip.Channels);
         var (gain, ramp) = (isHeard ? Gain : 0, 1 / (RampSeconds * configuration.SampleRate));
 
         for (var at = 0; at + channels <= output.Length && _clip != null; at += channels)
         {
             _rampedGain += Math.Clamp(gain - _rampedGain, -ramp, ramp);
             if (_rampedGain > 0)
-                AddFrame(output.Slice(at, channels), clip, frameCount);
+                AddFrame(output.Slice(at, channels), clip.Channels);
 
-            _frame += pace;
-            if (_frame >= frameCount)
-                (_frame, _clip) = (_frame % frameCount, Loops ? clip : null);
+            if (++_frame == frameCount)
+                (_frame, _clip) = (0, Loops ? clip : null);
         }
     }
 
-    // Resamples by a straight line between the two nearest frames of the clip.
-    private void AddFrame(Span<float> output, AudioClip clip, int frameCount)
+    private void AddFrame(Span<float> output, int clipChannels)
     {
-        var frame = (int)_frame;
-        var next = frame + 1 < frameCount ? frame + 1 : Loops ? 0 : frame;
-        var before = clip.Samples.Slice(frame * clip.Channels, clip.Channels);
-        var after = clip.Samples.Slice(next * clip.Channels, clip.Channels);
-        var (between, scale) = ((float)(_frame - frame), _rampedGain / DecodedSound.FullScale);
-        var left = float.Lerp(before[0], after[0], between) * scale;
-        var right = float.Lerp(before[^1], after[^1], between) * scale;
+        var first = _frame * clipChannels;
+        var scale = _rampedGain / DecodedSound.FullScale;
+        var (left, right) = (_samples[first] * scale, _samples[first + clipChannels - 1] * scale);
 
         if (output.Length == 1)
         {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.CompilerServices;
 
 namespace Orvane.Engine;
@@ -21,7 +22,7 @@ public sealed class LogChannel(string name)
             Write(level, text.Finish());
     }
 
-    /// <summary>An interpolated text that is only put together when somebody will read it.</summary>
+    /// <summary>An interpolated text that is only put together when somebody will read it, with numbers as in any culture.</summary>
     [InterpolatedStringHandler]
     public ref struct LazyText
     {
@@ -31,7 +32,7 @@ public sealed class LogChannel(string name)
         {
             IsWanted = isWanted = Log.Verbose;
             if (isWanted)
-                _text = new DefaultInterpolatedStringHandler(literalLength, formattedCount);
+                _text = new DefaultInterpolatedStringHandler(literalLength, formattedCount, CultureInfo.InvariantCulture);
         }
 
         internal bool IsWanted { get; }

@@ -26,4 +26,9 @@ public interface IInputSource
 {
     /// <summary>Takes the next event; false when there is none for now.</summary>
     bool TryRead(out InputEvent next);
+
+    /// <summary>Turns typing into text on or off; see <see cref="Input.TakesText"/>. A source without text ignores it.</summary>
+    void TakeText(bool isOn)
+    {
+    }
 }

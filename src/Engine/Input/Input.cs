@@ -20,6 +20,13 @@ public static class Input
     /// <summary>Where a pointer was last seen, down or not.</summary>
     public static Vector2 PointerPosition => Shared.PointerPosition;
 
+    /// <summary>
+    /// Whether the keyboard also types text, which arrives as <see cref="InputEventKind.Text"/> events. Set it while a control
+    /// that takes text has the focus, and only then: an input method for another script takes the letter keys for itself.
+    /// </summary>
+    /// <remarks>Off at first. A change reaches the window when the next frame reads its input.</remarks>
+    public static bool TakesText { get => Shared.TakesText; set => Shared.TakesText = value; }
+
     public static bool IsHeld(Key key) => Shared.HeldKeys.Contains(key);
 
     /// <summary>Whether the key went down in this frame, even if it is already up again.</summary>
@@ -38,7 +45,14 @@ public static class Input
 
     internal static void Read(IInputSource? source)
     {
-        Shared.Events.Clear();
+        var state = Shared;
+        if (source != null && (source != state.TextSource || state.TakesText != state.SourceTakesText))
+        {
+            (state.TextSource, state.SourceTakesText) = (source, state.TakesText);
+            source.TakeText(state.TakesText);
+        }
+
+        state.Events.Clear();
         while (source != null && source.TryRead(out var next))
             Take(next);
     }
@@ -110,5 +124,8 @@ public static class Input
         public readonly List<Pointer> Pointers = [];
         public readonly HashSet<Key> HeldKeys = [];
         public Vector2 PointerPosition;
+        public bool TakesText;
+        public IInputSource? TextSource;
+        public bool SourceTakesText;
     }
 }

@@ -15,11 +15,16 @@ public sealed class OrvaneMonoDispatcher
     private readonly Relay<Action> _quit;
     private readonly Relay<Action<string, string>> _nativeMessage;
 
+    // The frame's values from its first start or update until its end, when they are forgotten; below 0 meanwhile.
+    // Reads in between go to the engine and store nothing, so that no value outlives its frame.
+    private int _currentFrameCount = -1;
+    private float _currentTime = -1;
+
     private OrvaneMonoDispatcher(UniqueMonoEventListener listener)
     {
-        _start = new(relay => listener.scriptOnStart = info => relay.Dispatch(info, CallWithTime));
+        _start = new(relay => listener.scriptOnStart = info => relay.Dispatch(Remember(info), CallWithTime));
         _fixedUpdate = new(relay => listener.scriptOnFixedUpdate = info => relay.Dispatch(info, CallWithTime));
-        _update = new(relay => listener.scriptOnUpdate = info => relay.Dispatch(info, CallWithTime));
+        _update = new(relay => listener.scriptOnUpdate = info => relay.Dispatch(Remember(info), CallWithTime));
         _lateUpdate = new(relay => listener.scriptOnLateUpdate = info => relay.Dispatch(info, CallWithTime));
         _focus = new(relay => listener.scriptOnApplicationFocus = focused => relay.Dispatch(focused, CallWithFlag));
         _pause = new(relay => listener.scriptOnApplicationPause = paused => relay.Dispatch(paused, CallWithFlag));
@@ -29,6 +34,7 @@ public sealed class OrvaneMonoDispatcher
 
         // Even with nobody listening, this keeps the listener's snapshot fresh.
         _update.Connect();
+        listener.scriptOnEndOfFrame = Forget;
     }
 
     /// <summary>Raised once, before the frame-loop listener's first update; whoever joins later never hears it.</summary>
@@ -90,13 +96,21 @@ public sealed class OrvaneMonoDispatcher
     public static OrvaneMonoDispatcher instance => ProcessWide<State>.Value.Instance ??= new(UniqueMonoEventListener.instance);
 
     /// <inheritdoc cref="Time.FrameCount"/>
-    public static int currentFrameCount => Time.FrameCount;
+    public static int currentFrameCount => instance._currentFrameCount is >= 0 and var count ? count : Time.FrameCount;
 
     /// <inheritdoc cref="Time.Now"/>
-    public static float currentTime => Time.Now;
+    public static float currentTime => instance._currentTime is >= 0 and var time ? time : Time.Now;
 
     /// <inheritdoc cref="Time.SmoothDelta"/>
     public static float smoothDeltaTime => Time.SmoothDelta;
+
+    private UpdateTimeInfo Remember(UpdateTimeInfo info)
+    {
+        (_currentFrameCount, _currentTime) = (info.frameCount, info.time);
+        return info;
+    }
+
+    private void Forget() => (_currentFrameCount, _currentTime) = (-1, -1);
 
     private static void CallWithTime(UpdateInfoDelegate list, UpdateTimeInfo info) => list(ref info);
 

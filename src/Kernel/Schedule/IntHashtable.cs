@@ -12,15 +12,21 @@ public class IntHashtable<T> where T : class
     private IntHashtableEntry?[] _table;
     private int _count;
 
+    /// <summary>Starts with 101 buckets, and grows when the entries reach three quarters of them.</summary>
     public IntHashtable() : this(101)
     {
     }
 
+    /// <summary>Starts with that many buckets, and grows when the entries reach three quarters of them.</summary>
+    public IntHashtable(int initialCapacity) : this(initialCapacity, 0.75f)
+    {
+    }
+
     /// <summary>Starts with that many buckets, and grows when the entries reach that share of them.</summary>
-    public IntHashtable(int initialCapacity, float loadFactor = 0.75f)
+    public IntHashtable(int initialCapacity, float loadFactor)
     {
         if (initialCapacity < 0)
-            throw new ArgumentException($"illegal.capacity.{initialCapacity}");
+            throw new ArgumentException(FormattableString.Invariant($"illegal.capacity.{initialCapacity}"));
         if (!(loadFactor > 0))
             throw new ArgumentException(FormattableString.Invariant($"illegal.load.{loadFactor}"));
         (_table, _loadFactor) = (new IntHashtableEntry?[initialCapacity], loadFactor);

@@ -84,7 +84,7 @@ public sealed partial class Quelt_Timer
         {
             _event = Driver.FindEvent(id);
             if (_event == null)
-                Log.Error($"Error: (Quelt_Timer.Handle) Failed to assign event with Id '{id}'.");
+                Log.Error(FormattableString.Invariant($"Error: (Quelt_Timer.Handle) Failed to assign event with Id '{id}'."));
             else
                 (IterationsTotal, _firstDueTime) = (_event.Iterations, _event.DueTime);
         }

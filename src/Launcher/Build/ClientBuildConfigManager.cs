@@ -14,7 +14,8 @@ public class ClientBuildConfigManager : DataAsset
 
     /// <exception cref="InvalidOperationException">The index names no configuration.</exception>
     public ClientBuildConfig CurrentClientBuildConfig => Configs.ElementAtOrDefault(CurrentConfigIndex)
-        ?? throw new InvalidOperationException($"No build configuration is at index {CurrentConfigIndex} of {Configs.Count}.");
+        ?? throw new InvalidOperationException(
+            FormattableString.Invariant($"No build configuration is at index {CurrentConfigIndex} of {Configs.Count}."));
 
     /// <inheritdoc cref="Md5.OfFile"/>
     public static string GetMD5Hash(string filePath) => Md5.OfFile(filePath);
@@ -28,7 +29,7 @@ public class ClientBuildConfigManager : DataAsset
     {
         var config = CurrentClientBuildConfig;
         config.Version = config.Version.Split('.') is [var major, var minor, ..]
-            ? $"{major}.{int.Parse(minor, CultureInfo.InvariantCulture) + 1L}"
+            ? FormattableString.Invariant($"{major}.{int.Parse(minor, CultureInfo.InvariantCulture) + 1L}")
             : throw new FormatException($"The version \"{config.Version}\" is not of the form major.minor.");
     }
 }

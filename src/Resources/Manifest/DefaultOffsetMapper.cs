@@ -72,7 +72,7 @@ public sealed class DefaultOffsetMapper : IBundleFileMapper
     {
         var left = reader.BaseStream.Length - reader.BaseStream.Position;
         if (count < 0)
-            throw new ArgumentException($"The offset table holds the negative count {count}.");
+            throw new ArgumentException(FormattableString.Invariant($"The offset table holds the negative count {count}."));
         if (count * itemSize > left)
             throw new EndOfStreamException($"The offset table announces {count} items with {left} bytes left.");
         return count;

@@ -64,7 +64,7 @@ public abstract unsafe class NativeFileStream : Stream, IUnsafeStream
     /// <summary>The position in 32 bits, with room for that many bytes after it.</summary>
     private protected int NativePosition(int room) => Position >= 0 && Position <= int.MaxValue - room
         ? (int)Position
-        : throw new IOException($"Position {Position} is out of reach: a native file ends before 2 GiB.");
+        : throw new IOException(FormattableString.Invariant($"Position {Position} is out of reach: a native file ends before 2 GiB."));
 
     private static Span<byte> Range(byte[] buffer, int offset, int count)
     {

@@ -30,6 +30,7 @@ internal sealed class DebugFieldBox : Behaviour
     public void BeginEditing()
     {
         _typed = _field.Text;
+        Input.TakesText = true;
         Refresh();
     }
 
@@ -49,6 +50,9 @@ internal sealed class DebugFieldBox : Behaviour
             Refresh();
     }
 
+    // What was typed into a box that goes away is dropped.
+    protected override void OnDisable() => Drop();
+
     private static string WithoutLastLetter(string text) =>
         text == "" ? "" : text[..StringInfo.ParseCombiningCharacters(text)[^1]];
 
@@ -62,21 +66,28 @@ internal sealed class DebugFieldBox : Behaviour
             if (_typed == null || input.Kind is not (InputEventKind.Text or InputEventKind.KeyDown))
                 continue;
             _lastFrameRead = Time.FrameCount;
-            _typed = input.Key switch
-            {
-                Key.Backspace => WithoutLastLetter(_typed),
-                Key.Escape => null,
-                _ => _typed + input.Text,
-            };
+            if (input.Key == Key.Escape)
+                Drop();
+            else
+                _typed = input.Key == Key.Backspace ? WithoutLastLetter(_typed) : _typed + input.Text;
             if (input.Key == Key.Enter)
                 Store();
             Refresh();
         }
     }
 
+    private void Drop()
+    {
+        if (_typed == null)
+            return;
+        _typed = null;
+        Input.TakesText = false;
+    }
+
     private void Store()
     {
-        (var typed, _typed) = (_typed, null);
+        var typed = _typed;
+        Drop();
         if (typed != null && !_field.TrySetText(typed))
             Log.Warning($"\"{typed}\" is no value for {_field.Label}.");
 

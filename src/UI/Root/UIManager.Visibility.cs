@@ -27,7 +27,7 @@ public sealed partial class UIManager
     {
         if (--Shared.MainUIHides < 0)
         {
-            Log.Error($"ShowMainUI Count can not < 0 ({Shared.MainUIHides})");
+            Log.Error(FormattableString.Invariant($"ShowMainUI Count can not < 0 ({Shared.MainUIHides})"));
             Shared.MainUIHides = 0;
         }
         if (!mainUIVisible)

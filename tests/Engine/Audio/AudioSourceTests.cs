@@ -37,6 +37,39 @@ public sealed class AudioSourceTests : EngineTest
         Assert.Equal(0.05f, Listen(1).FindLastIndex(sample => sample != 0) / (float)Rate, 0.001f);
     }
 
+    [Theory]
+    [InlineData(16_000)]
+    [InlineData(12_025)]
+    public void A_clip_brought_to_a_higher_rate_has_no_mirror_image_of_its_tones(int clipRate)
+    {
+        const int Pitch = 2000, Grid = 25;
+        short[] sine = [.. Enumerable.Range(0, clipRate).Select(i => (short)(16384 * double.SinPi(2.0 * Pitch * i / clipRate)))];
+        Play(new AudioClip("whistle", sine, 1, clipRate), loops: true);
+
+        // This stretch holds whole periods of every frequency on the grid, so none leaks into another.
+        var heard = Listen(0.5f)[^(Rate / Grid)..];
+        var tone = TestSounds.LevelAt(Pitch, heard, Rate);
+        var loudestAbove = Enumerable.Range(0, Rate / 2 / Grid + 1).Select(bin => bin * Grid).Where(pitch => pitch > clipRate / 2.0)
+            .Max(pitch => TestSounds.LevelAt(pitch, heard, Rate));
+
+        Assert.True(loudestAbove < tone * 1e-4, $"Something above {clipRate / 2} Hz is at {loudestAbove}, the tone at {tone}.");
+        Assert.Equal(0.5f, tone, 0.001f);
+    }
+
+    [Fact]
+    public void A_clip_brought_to_a_lower_rate_folds_nothing_back_into_what_is_heard()
+    {
+        Audio.Reset(AudioConfiguration.Default with { SampleRate = 16_000 });
+        short[] chord = [.. Enumerable.Range(0, Rate).Select(i => (short)(8192 * (double.SinPi(4000.0 * i / Rate) + double.SinPi(24_000.0 * i / Rate))))];
+        Play(new AudioClip("chord", chord, 1, Rate), loops: true);
+
+        var heard = Listen(0.5f)[^1600..];
+
+        // The 12 kHz tone is above what 16 kHz can carry; folded back, it would sound at 4 kHz.
+        Assert.Equal(0.25f, TestSounds.LevelAt(2000, heard, 16_000), 0.001f);
+        Assert.True(TestSounds.LevelAt(4000, heard, 16_000) < 0.25f * 1e-4);
+    }
+
     [Fact]
     public void Sources_add_up_to_the_limit_and_fall_silent_when_stopped_or_destroyed()
     {

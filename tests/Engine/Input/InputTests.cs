@@ -13,6 +13,21 @@ public sealed class InputTests : EngineTest
     }
 
     [Fact]
+    public void The_window_types_text_only_while_asked_and_hears_of_each_change_once()
+    {
+        Step();
+        Input.TakesText = true;
+        Step(2);
+        Input.TakesText = false;
+        Input.TakesText = true;
+        Step();
+        Input.TakesText = false;
+        Step();
+
+        Assert.Equal([false, true, false], User.TextSwitches);
+    }
+
+    [Fact]
     public void The_axes_follow_the_held_keys_until_the_window_loses_the_keyboard()
     {
         User.Hold(Key.A);

@@ -85,6 +85,17 @@ public sealed class WebRequestTests : EngineTest
         Assert.False(patient.IsDone);
     }
 
+    [Fact]
+    public void A_whole_number_of_seconds_stays_a_time_out_and_a_bound_on_the_body_is_given_apart()
+    {
+        _server.Serve("five", "12345");
+
+        var (inTime, bounded) = (WebRequest.Get(_server.Url + "five", 2), WebRequest.Get(_server.Url + "five", 2, maxBytes: 4));
+
+        Assert.Equal("12345", Finished(inTime).Text);
+        Assert.Equal("The body is longer than 4 bytes.", Finished(bounded).Error);
+    }
+
     [Theory]
     [InlineData("good", "new")]
     [InlineData("missing", "old")]

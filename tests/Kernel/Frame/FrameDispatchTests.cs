@@ -9,7 +9,6 @@ public sealed class FrameDispatchTests : EngineTest
     {
         var listener = UniqueMonoEventListener.instance;
         listener.onApplicationQuit = () => _heard.Add("last quit");
-        listener.scriptOnEndOfFrame = () => _heard.Add("end");
         OrvaneMonoDispatcher.onApplicationQuit += () => _heard.Add("quit");
         OrvaneMonoDispatcher.onApplicationFocus += focused => _heard.Add($"focus {focused}");
         OrvaneMonoDispatcher.onApplicationPause += paused => _heard.Add($"pause {paused}");
@@ -17,6 +16,7 @@ public sealed class FrameDispatchTests : EngineTest
         OrvaneMonoDispatcher.onUpdate += Hear("update");
         OrvaneMonoDispatcher.onFixedUpdate += Hear("fixed");
         OrvaneMonoDispatcher.onStart += Hear("start");
+        listener.scriptOnEndOfFrame = () => _heard.Add("end");
         User.Send(new InputEvent { Kind = InputEventKind.FocusLost });
         User.Send(new InputEvent { Kind = InputEventKind.Paused });
 
@@ -24,6 +24,25 @@ public sealed class FrameDispatchTests : EngineTest
         FrameLoop.Stop();
 
         Assert.Equal(["focus False", "pause True", "start", "fixed", "update", "late", "end", "quit", "last quit"], _heard);
+    }
+
+    [Fact]
+    public void The_dispatcher_takes_over_the_update_and_end_of_frame_slots_and_keeps_no_time_past_its_frame()
+    {
+        var listener = UniqueMonoEventListener.instance;
+        listener.scriptOnUpdate = _ => _heard.Add("old update");
+        listener.scriptOnEndOfFrame = () => _heard.Add("old end");
+        OrvaneMonoDispatcher.onUpdate += (ref info) =>
+            _heard.Add($"update {info.frameCount == OrvaneMonoDispatcher.currentFrameCount && info.time == OrvaneMonoDispatcher.currentTime}");
+        OrvaneMonoDispatcher.onApplicationPause += _ =>
+            _heard.Add(FormattableString.Invariant($"pause {OrvaneMonoDispatcher.currentFrameCount} {OrvaneMonoDispatcher.currentTime}"));
+
+        Step(frameTime: 0.25);
+        User.Send(new InputEvent { Kind = InputEventKind.Paused });
+        Step(frameTime: 0.125);
+
+        Assert.Equal(["update True", "pause 2 0.375", "update True"], _heard);
+        Assert.Equal((2, 0.375f), (OrvaneMonoDispatcher.currentFrameCount, OrvaneMonoDispatcher.currentTime));
     }
 
     [Fact]

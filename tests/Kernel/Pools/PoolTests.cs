@@ -40,6 +40,18 @@ public sealed class PoolTests : EngineTest
     }
 
     [Fact]
+    public void A_pool_line_shows_its_numbers_alike_in_every_culture()
+    {
+        using var swedish = new CultureScope("sv-SE");
+        var pool = new ObjectPool2<Negative>(0, () => new Negative());
+
+        Log.Verbose = true;
+        pool.Recycle(new Negative());
+
+        Assert.Equal(["ObjectPool2....添加到对象池.......-7.......negative"], TakeErrors());
+    }
+
+    [Fact]
     public void The_stack_pools_count_and_hand_out_the_newest_and_the_static_one_the_oldest()
     {
         List<string> hooks = [];
@@ -85,6 +97,19 @@ public sealed class PoolTests : EngineTest
     private sealed class Work : Operation
     {
         public void End() => Finish();
+    }
+
+    private sealed class Negative : IDisposable
+    {
+        public void Dispose()
+        {
+        }
+
+        public override int GetHashCode() => -7;
+
+        public override bool Equals(object? other) => ReferenceEquals(this, other);
+
+        public override string ToString() => "negative";
     }
 
     private sealed class Item : IDisposable, IDestroyable

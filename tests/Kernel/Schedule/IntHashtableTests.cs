@@ -39,8 +39,26 @@ public sealed class IntHashtableTests : EngineTest
     }
 
     [Fact]
-    public void Misuse_has_its_messages()
+    public void It_has_a_constructor_for_each_set_of_defaults()
     {
+        Type[][] signatures = [[typeof(int), typeof(float)], [typeof(int)], []];
+        foreach (var signature in signatures)
+            Assert.NotNull(typeof(IntHashtable<string>).GetConstructor(signature));
+
+        var defaults = (IntHashtable<string>)Activator.CreateInstance(typeof(IntHashtable<string>), 20)!;
+        for (var key = 0; key < 15; key++)
+            defaults[key] = "";
+        Assert.Equal([14, 13, 12, 11, 10, 9, 8, 7, 6, 5, 4, 3, 2, 1, 0], defaults.GetKeys());
+        defaults[20] = "";
+        Assert.Equal(20, defaults.GetKeys()[0]);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("sv-SE")]
+    public void Misuse_has_its_messages_in_every_culture(string culture)
+    {
+        using var _ = new CultureScope(culture);
         Assert.Equal("illegal.capacity.-1", Assert.Throws<ArgumentException>(() => new IntHashtable<string>(-1)).Message);
         Assert.Equal("illegal.load.-0.5", Assert.Throws<ArgumentException>(() => new IntHashtable<string>(1, -0.5f)).Message);
         var atEnd = new IntHashtable<string>().GetEntryIterator();

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Orvane.Kernel.Tests;
 
 public sealed class TimerTests : EngineTest
@@ -97,11 +99,14 @@ public sealed class TimerTests : EngineTest
         Assert.Equal([-1], _rungAt);
     }
 
-    [Fact]
-    public void Misuse_is_logged_and_a_callback_that_throws_is_called_again()
+    [Theory]
+    [InlineData("", 9)]
+    [InlineData("sv-SE", -9)]
+    public void Misuse_is_logged_in_every_culture_and_a_callback_that_throws_is_called_again(string culture, int id)
     {
+        using var _ = new CultureScope(culture);
         Quelt_Timer.In(1, null, _handle);
-        _handle.Id = 9;
+        _handle.Id = id;
         Quelt_Timer.In(0, () => _rungAt.Add(Time.FrameCount == 1 ? throw new IOException("boom") : Time.FrameCount));
         Step(3);
 
@@ -109,7 +114,7 @@ public sealed class TimerTests : EngineTest
         Assert.Equal(
             [
                 "Error: (Quelt_Timer) Aborted event because function is null.",
-                "Error: (Quelt_Timer.Handle) Failed to assign event with Id '9'.",
+                $"Error: (Quelt_Timer.Handle) Failed to assign event with Id '{id.ToString(CultureInfo.InvariantCulture)}'.",
                 "IOException: boom",
             ],
             TakeErrors());

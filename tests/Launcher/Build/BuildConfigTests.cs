@@ -7,14 +7,27 @@ public sealed class BuildConfigTests : EngineTest
     [InlineData("1.2.3", "1.3")]
     [InlineData("1.x", null)]
     [InlineData("1", null)]
-    public void The_minor_version_is_raised_or_the_version_left_alone(string before, string? after)
+    [InlineData("2.-5", "2.-4")]
+    public void The_minor_version_is_raised_or_the_version_left_alone_in_every_culture(string before, string? after)
     {
+        using var swedish = new CultureScope("sv-SE");
         var config = new ClientBuildConfig { Version = before };
         var manager = new ClientBuildConfigManager { Configs = [null, config], CurrentConfigIndex = 1 };
 
         var failure = Record.Exception(manager.IncrementVersion);
 
         Assert.Equal((after ?? before, after == null), (config.Version, failure is FormatException));
+    }
+
+    [Fact]
+    public void A_current_index_that_names_no_configuration_is_told_as_it_is()
+    {
+        using var swedish = new CultureScope("sv-SE");
+        var manager = new ClientBuildConfigManager { Configs = [new()], CurrentConfigIndex = -1 };
+
+        var failure = Assert.Throws<InvalidOperationException>(() => manager.CurrentClientBuildConfig);
+
+        Assert.Equal("No build configuration is at index -1 of 1.", failure.Message);
     }
 
     [Fact]

@@ -39,7 +39,11 @@ public class OffsetTableTests : EngineTest
     {
         Assert.Throws<ArgumentNullException>(() => Mapper(Fragments, null));
         Assert.Throws<ArgumentException>(() => Mapper(Fragments, Table(("a", 0), ("a", 1))));
-        Assert.Throws<ArgumentException>(() => Mapper(Fragments, BitConverter.GetBytes(-1)));
+        using (new CultureScope("sv-SE"))
+        {
+            var negative = Assert.Throws<ArgumentException>(() => Mapper(Fragments, BitConverter.GetBytes(-1)));
+            Assert.Equal("The offset table holds the negative count -1.", negative.Message);
+        }
         Assert.Throws<EndOfStreamException>(() => Mapper(Fragments, BitConverter.GetBytes(int.MaxValue)));
     }
 

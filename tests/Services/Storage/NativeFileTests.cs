@@ -74,6 +74,11 @@ public sealed class NativeFileTests : EngineTest
             writing.Position = position;
             Assert.Throws<IOException>(() => writing.Write(buffer));
         });
+        using (new CultureScope("sv-SE"))
+        {
+            var beforeStart = Assert.Throws<IOException>(() => writing.Write(buffer));
+            Assert.StartsWith("Position -1 is out of reach", beforeStart.Message);
+        }
         Assert.Equal("0123456789", _storage.ReadAllText("digits"));
     }
 }

@@ -17,11 +17,14 @@ public sealed class DebugPanelTests : EngineTest
         User.Tap(Key.F1);
         Step();
 
+        Assert.False(Input.TakesText);
         Click("Spell");
+        Assert.True(Input.TakesText);
         Type("fly!😀");
         User.Tap(Key.Backspace);
         Click("Cast");
         Assert.Equal(["fly!"], cheats.Spells);
+        Assert.False(Input.TakesText);
 
         var place = PlaceOf("Cast");
         User.Tap(Key.F1);
@@ -30,7 +33,7 @@ public sealed class DebugPanelTests : EngineTest
     }
 
     [Fact]
-    public void A_number_registered_later_is_stepped_and_typed_and_survives_bad_input()
+    public void A_number_registered_later_is_stepped_and_typed_and_survives_bad_input_and_text_ends_with_the_typing()
     {
         _panel.IsOpen = true;
         var cheats = new Cheats();
@@ -41,10 +44,11 @@ public sealed class DebugPanelTests : EngineTest
         foreach (var (typed, key) in new[] { ("2", Key.Enter), ("x", Key.Enter), ("7", Key.Escape) })
         {
             Click("Lives");
+            Assert.True(Input.TakesText);
             Type(typed);
             User.Tap(key);
             Step();
-            Assert.Equal(42, cheats.Lives);
+            Assert.Equal((42, false), (cheats.Lives, Input.TakesText));
         }
         Assert.Equal("42", Find("Lives").Children[0].GetComponent<Text>()!.Content);
     }

@@ -51,7 +51,8 @@ public class UIManagerTests : UITest
         ClickOn(button);
         Assert.Equal((true, false, 1, 1), (UIManager.mainUIVisible, notch.IsActive, clicks, heard.Count));
 
-        UIManager.ShowMainUI();
+        using (new CultureScope("sv-SE"))
+            UIManager.ShowMainUI();
         Assert.Equal(["ShowMainUI Count can not < 0 (-1)"], TakeErrors());
         Assert.Equal((true, 2), (UIManager.mainUIVisible, heard.Count));
     }
