@@ -48,6 +48,10 @@ public sealed class LoopbackServer : IDisposable
         await exchange.Send(body.AsMemory(0, body.Length / 2));
     });
 
+    /// <summary>Sends the request on to another address, which may be relative to this one.</summary>
+    public void Redirect(string path, string location, int status = 302) =>
+        Route(path, exchange => exchange.Reply(status, [], $"Location: {location}"));
+
     /// <summary>Takes the request and never says a word.</summary>
     public void StaySilent(string path) => Route(path, _ => Task.Delay(Timeout.Infinite, _closing.Token));
 
