@@ -107,9 +107,6 @@ internal sealed class Transfer(string url, WebTraffic traffic, CancellationToken
         file.Commit();
     }
 
-    /// <summary>Whether plain HTTP stays on this machine: only HTTPS may go anywhere else.</summary>
-    internal static bool IsSecure(Uri uri) => uri is { Scheme: "https" } or { Scheme: "http", IsLoopback: true };
-
     private static bool IsRedirect(HttpStatusCode status) => status is HttpStatusCode.MovedPermanently or HttpStatusCode.Found
         or HttpStatusCode.SeeOther or HttpStatusCode.TemporaryRedirect or HttpStatusCode.PermanentRedirect;
 
@@ -129,7 +126,7 @@ internal sealed class Transfer(string url, WebTraffic traffic, CancellationToken
             var next = new Uri(uri, location);
             if (hops == MaxRedirects)
                 throw new HttpRequestException($"The server sent the request on more than {MaxRedirects} times.");
-            if (next.Scheme is not ("http" or "https") || !IsSecure(next))
+            if (!WebRequest.IsSecure(next))
             {
                 var refusal = $"The redirect from {uri} to {next} was refused: it is neither HTTPS nor HTTP on loopback.";
                 Log.Warning(refusal);

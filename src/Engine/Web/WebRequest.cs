@@ -91,6 +91,10 @@ public class WebRequest : Operation, IDisposable
         return isLoopback ? $"http://{rest}" : $"https://{rest}";
     }
 
+    /// <summary>Whether code and secrets may travel over the address: it is HTTPS, or HTTP on loopback.</summary>
+    /// <remarks>A redirect is followed only to such an address.</remarks>
+    public static bool IsSecure(string address) => Uri.TryCreate(address, UriKind.Absolute, out var uri) && IsSecure(uri);
+
     /// <summary>Gives up. The request still ends in a later frame, as a failure; one that is done is left as it is.</summary>
     public void Abort() => Abort("The request was aborted.");
 
@@ -100,6 +104,8 @@ public class WebRequest : Operation, IDisposable
         Abort();
         GC.SuppressFinalize(this);
     }
+
+    internal static bool IsSecure(Uri uri) => uri is { Scheme: "https" } or { Scheme: "http", IsLoopback: true };
 
     internal void CheckPatience()
     {
