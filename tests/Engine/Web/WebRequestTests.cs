@@ -59,6 +59,7 @@ public sealed class WebRequestTests : EngineTest
         var (honest, trickle, drip) = (_server.Stream("honest"), _server.Stream("trickle", length: 10 << 20), _server.Stream("drip"));
         _server.Stream("mute", length: 4).Send("x");
         var requests = new[] { Get("honest"), Get("trickle"), Get("drip"), Get("mute") };
+        Assert.True(SpinWait.SpinUntil(() => requests[3].BytesReceived == 1, 10_000));
         const string Silent = "The server was silent for 10 s.";
         const string Dripped = "The server was too slow: 5 bytes in 21 s.";
         const string Trickled = "The server was too slow: 55296 bytes in 27 s.";
