@@ -56,6 +56,20 @@ public sealed class HostileBucketTests(ITestOutputHelper output) : ProbeGameTest
         AssertPlaysTheFirstEdition(Play(ServerDown));
     }
 
+    [Fact]
+    public void A_download_under_way_at_a_clean_quit_leaves_no_draft()
+    {
+        PublishNextEdition();
+        var md5 = NewestAssets["Game/A.bin"];
+        Server.SendForEver($"{Build}assets/{md5}/A.bin", 2 << 10, TimeSpan.FromSeconds(1));
+        using var player = new PlayerProcess(Options(Server.Url));
+        Assert.True(SpinWait.SpinUntil(() => Drafts.Any(draft => Path.GetFileName(draft).StartsWith(md5)), 60_000), player.Output);
+
+        player.Quit();
+
+        Assert.Empty(Drafts);
+    }
+
     private static async Task SendHugeBody(Exchange exchange)
     {
         const long Length = 250 << 20;
