@@ -24,9 +24,7 @@ public static class Deployment
     public static void Set(string name, string? value) => Values[name] = value;
 
     /// <summary>Whether code and secrets may travel over the address: it is HTTPS, or HTTP on loopback.</summary>
-    public static bool IsSecure(string address) =>
-        Uri.TryCreate(address, UriKind.Absolute, out var uri)
-        && uri is { Scheme: "https" } or { Scheme: "http", IsLoopback: true };
+    public static bool IsSecure(string address) => WebRequest.IsSecure(address);
 
     internal static string Require(string name) => Get(name) ?? throw new SettingException(Missing(name));
 

@@ -9,14 +9,16 @@ namespace Orvane.Tests.Support;
 /// <remarks>Paths may be given with or without the leading slash. One with a query wins over the same without.</remarks>
 public sealed class LoopbackServer : IDisposable
 {
-    private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
+    private readonly TcpListener _listener;
     private readonly CancellationTokenSource _closing = new();
     private readonly ConcurrentDictionary<string, Func<Exchange, Task>> _routes = [];
     private readonly ConcurrentQueue<ReceivedRequest> _requests = [];
     private Func<Exchange, Task> _fallback = exchange => exchange.Reply(404, []);
 
-    public LoopbackServer()
+    /// <param name="address">Loopback, unless another address of this machine is given.</param>
+    public LoopbackServer(IPAddress? address = null)
     {
+        _listener = new TcpListener(address ?? IPAddress.Loopback, 0);
         _listener.Start();
         Host = _listener.LocalEndpoint.ToString()!;
         _ = Task.Run(Accept);
@@ -46,6 +48,22 @@ public sealed class LoopbackServer : IDisposable
     {
         await exchange.SendHead(200, body.Length);
         await exchange.Send(body.AsMemory(0, body.Length / 2));
+    });
+
+    /// <summary>Sends the request on to another address, which may be relative to this one.</summary>
+    public void Redirect(string path, string location, int status = 302) =>
+        Route(path, exchange => exchange.Reply(status, [], $"Location: {location}"));
+
+    /// <summary>Sends a body that never ends: a piece of that size every so often, or with no pause as fast as it goes.</summary>
+    public void SendForEver(string path, int pieceSize, TimeSpan pause) => Route(path, async exchange =>
+    {
+        await exchange.SendHead(200, length: null);
+        var chunk = StreamedReply.AsChunk(new byte[pieceSize]);
+        while (true)
+        {
+            await exchange.Send(chunk);
+            await Task.Delay(pause, exchange.Closing);
+        }
     });
 
     /// <summary>Takes the request and never says a word.</summary>

@@ -61,6 +61,14 @@ public sealed class PlayerProcess : IDisposable
 
     public TextWriter Input => _process.StandardInput;
 
+    /// <summary>The most memory that the player has held resident so far, in bytes.</summary>
+    public long PeakResidentBytes => 1024 * long.Parse(
+        File.ReadLines($"/proc/{_process.Id}/status").Single(line => line.StartsWith("VmHWM:"))["VmHWM:".Length..^"kB".Length]);
+
+    /// <summary>Starts a player in a network of its own.</summary>
+    public static PlayerProcess InNetwork(NetworkNamespace network, IEnumerable<string> arguments) =>
+        new("nsenter", [$"--net={network.Path}", Executable, .. arguments], []);
+
     /// <summary>Starts a player that permission bits bind: as root, it gives up the right to pass over them.</summary>
     public static PlayerProcess Unprivileged(IEnumerable<string> arguments) => Environment.IsPrivilegedProcess
         ? new PlayerProcess("setpriv", ["--inh-caps=-dac_override", "--bounding-set=-dac_override", Executable, .. arguments], [])

@@ -29,5 +29,5 @@ public sealed class StreamedReply(long? length)
             await exchange.Send(bytes);
     }
 
-    private static byte[] AsChunk(byte[] piece) => [.. Encoding.ASCII.GetBytes($"{piece.Length:X}\r\n"), .. piece, .. "\r\n"u8];
+    internal static byte[] AsChunk(byte[] piece) => [.. Encoding.ASCII.GetBytes($"{piece.Length:X}\r\n"), .. piece, .. "\r\n"u8];
 }

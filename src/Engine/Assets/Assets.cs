@@ -30,14 +30,11 @@ public static class Assets
     /// <summary>The assets of the catalog and the package that carry the label. See <see cref="RemoteAssets.IsReady"/>.</summary>
     public static IReadOnlyList<AssetLocation> WithLabel(string label)
     {
-        var remote = Bucket.Current.Catalog.Labelled([label]).Select(entry => entry.File);
-        var packaged = new AssetFolder(Application.PackagePath).ReadLabels().Where(file => file.Contains(label));
-        return
-        [
-            .. remote.Concat(packaged.Select(file => file.Key))
-                .Select(file => new AssetLocation(AssetAddress.Of(file), AssetFormats.Of(file).Type))
-                .DistinctBy(location => location.Address),
-        ];
+        var remote = Bucket.Current.Catalog.Labelled([label])
+            .Select(entry => new AssetLocation(entry.Address, AssetFormats.Of(entry.File).Type));
+        var packaged = new AssetFolder(Application.PackagePath).ReadLabels().Where(file => file.Contains(label))
+            .Select(file => new AssetLocation(AssetAddress.Of(file.Key), AssetFormats.Of(file.Key).Type));
+        return [.. remote.Concat(packaged).DistinctBy(location => location.Address)];
     }
 
     private static SceneObject ReplaceScene(string address)

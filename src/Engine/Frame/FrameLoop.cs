@@ -48,11 +48,12 @@ public static class FrameLoop
         Audio.Submit();
     }
 
-    /// <summary>The quit road: every behaviour hears of the quit, then every scene object is destroyed.</summary>
+    /// <summary>The quit road: every behaviour hears of the quit, every scene object is destroyed, every request ends.</summary>
     public static void Stop()
     {
         Behaviours.Current.ReportQuit();
         Scene.DestroyObjects(includePersistent: true);
+        WebTraffic.Current.EndAll();
         Preferences.Save();
     }
 

@@ -1,11 +1,22 @@
+using System.Net;
+
 namespace Orvane.Engine;
 
 /// <summary>The half of a web request that runs off the main thread, which only reads its figures.</summary>
 internal sealed class Transfer(string url, WebTraffic traffic, CancellationToken cancellation)
 {
-    private const long MaxBodyInMemory = 256 << 20;
+    /// <summary>Any text or picture that a game asks for fits, and a few such requests at once stay small on a phone.</summary>
+    public const long DefaultMaxBodyInMemory = 16 << 20;
+
+    /// <summary>A file of unknown size; far larger than a game module, and still a size that a phone's disk can spare.</summary>
+    public const long DefaultMaxFileBytes = 256 << 20;
+
+    private const int MaxRedirects = 10;
+
+    // Below the size at which the runtime keeps arrays apart from the rest, so that an unknown length costs no large ones.
     private const int ChunkSize = 64 << 10;
 
+    private HttpResponseMessage? _response;
     private Stream _incoming = Stream.Null;
     private long _length;
     private long _received;
@@ -37,8 +48,7 @@ internal sealed class Transfer(string url, WebTraffic traffic, CancellationToken
             if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https"))
                 return "The address is no HTTP or HTTPS address.";
 
-            var client = traffic.ClientFor(uri);
-            using var response = await client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, cancellation);
+            using var response = _response = await Follow(uri);
             _statusCode = (int)response.StatusCode;
             Volatile.Write(ref _length, response.Content.Headers.ContentLength ?? 0);
             Interlocked.Increment(ref _signsOfLife);
@@ -55,17 +65,37 @@ internal sealed class Transfer(string url, WebTraffic traffic, CancellationToken
         }
     }
 
-    public async Task ReceiveBody(long limit = MaxBodyInMemory)
+    /// <summary>Keeps the body in memory, in one array of its length. A longer one is a failure.</summary>
+    public async Task ReceiveBody(long limit = DefaultMaxBodyInMemory)
     {
-        using var body = new MemoryStream();
-        await CopyTo(body, limit);
-        Body = body.ToArray();
+        if (CheckLength(limit) is { } length)
+        {
+            // The body goes straight where it is to stay; one that is cut short fails on the way.
+            var body = new byte[length];
+            await CopyTo(length, (chunk, count) => chunk.AsSpan(0, count).CopyTo(body.AsSpan((int)Received)));
+            Body = body;
+            return;
+        }
+
+        // Of unknown length, it comes in small pieces, which are put together once it is whole.
+        var pieces = new List<byte[]>();
+        await CopyTo(limit, (chunk, count) => pieces.Add(chunk[..count]));
+        var whole = new byte[Received];
+        var at = 0;
+        foreach (var piece in pieces)
+        {
+            piece.CopyTo(whole, at);
+            at += piece.Length;
+        }
+        Body = whole;
     }
 
     public async Task ReceiveFile(string path, string? md5, long? size)
     {
+        var limit = size ?? DefaultMaxFileBytes;
+        CheckLength(limit);
         using var file = new AtomicFile(path);
-        await CopyTo(file.Stream, size ?? long.MaxValue);
+        await CopyTo(limit, (chunk, count) => file.Stream.Write(chunk, 0, count));
         if (Received < size)
             throw new InvalidDataException($"The file has {Received} bytes, not the expected {size}.");
 
@@ -77,14 +107,50 @@ internal sealed class Transfer(string url, WebTraffic traffic, CancellationToken
         file.Commit();
     }
 
-    private async Task CopyTo(Stream target, long limit)
+    private static bool IsRedirect(HttpStatusCode status) => status is HttpStatusCode.MovedPermanently or HttpStatusCode.Found
+        or HttpStatusCode.SeeOther or HttpStatusCode.TemporaryRedirect or HttpStatusCode.PermanentRedirect;
+
+    /// <summary>
+    /// Follows redirects by hand, so that each hop is held to the rule for addresses before anything is sent to it: a
+    /// bucket on loopback must not be able to send the player to plain HTTP elsewhere.
+    /// </summary>
+    private async Task<HttpResponseMessage> Follow(Uri uri)
+    {
+        for (var hops = 0; ; hops++)
+        {
+            var response = await traffic.ClientFor(uri).GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, cancellation);
+            if (!IsRedirect(response.StatusCode) || response.Headers.Location is not { } location)
+                return response;
+            response.Dispose();
+
+            var next = new Uri(uri, location);
+            if (hops == MaxRedirects)
+                throw new HttpRequestException($"The server sent the request on more than {MaxRedirects} times.");
+            if (!WebRequest.IsSecure(next))
+            {
+                var refusal = $"The redirect from {uri} to {next} was refused: it is neither HTTPS nor HTTP on loopback.";
+                Log.Warning(refusal);
+                throw new HttpRequestException(refusal);
+            }
+            uri = next;
+        }
+    }
+
+    /// <summary>Fails at once on a body that says it is longer than the limit, and gives the length that it says.</summary>
+    private long? CheckLength(long limit) => _response?.Content.Headers.ContentLength switch
+    {
+        > 0 and var length when length > limit => throw new InvalidDataException($"The body is longer than {limit} bytes."),
+        var length => length,
+    };
+
+    private async Task CopyTo(long limit, Action<byte[], int> write)
     {
         var chunk = new byte[ChunkSize];
         while (await _incoming.ReadAsync(chunk, cancellation) is > 0 and var count)
         {
             if (Received + count > limit)
                 throw new InvalidDataException($"The body is longer than {limit} bytes.");
-            target.Write(chunk, 0, count);
+            write(chunk, count);
             Interlocked.Add(ref _received, count);
             Interlocked.Increment(ref _signsOfLife);
         }

@@ -1,18 +1,28 @@
 namespace Orvane.Engine;
 
 /// <summary>
-/// An HTTP GET, under way from the moment it is made. An error status, a body cut short and a silent connection are all
-/// failures. An address with no scheme is HTTPS, or HTTP on loopback.
+/// An HTTP GET, under way from the moment it is made. An error status, a body cut short or too long, a silent or too
+/// slow connection and a redirect to plain HTTP off loopback are all failures. An address with no scheme is HTTPS, or
+/// HTTP on loopback.
 /// </summary>
 public class WebRequest : Operation, IDisposable
 {
+    // However long a body claims to be, a request may take only so long for what has come: a base, for the connection
+    // and a server that thinks, plus an eighth of a second per kilobyte, as an upload may. A download that keeps above
+    // 8 kB/s, far below a plain mobile rate, never runs out of time; a trickle of 2 kB/s is caught after 27 s, one of
+    // 4 kB/s after 40 s, and a byte every few seconds, which is never silent for long, after 20 s.
+    private const double BaseSeconds = 20;
+    private const double SecondsPerKilobyte = 1.0 / 8;
+
     private readonly Transfer _transfer;
+    private readonly Task _transferring;
     private readonly CancellationTokenSource _cancellation = new();
     private readonly double _startedAt = Time.Realtime;
     private readonly float _timeout;
     private double _heardAt = Time.Realtime;
     private int _signsOfLife;
     private string? _abortReason;
+    private string? _text;
 
     private protected WebRequest(string url, float timeout, Func<Transfer, Task> receive)
     {
@@ -22,7 +32,7 @@ public class WebRequest : Operation, IDisposable
 
         var mainThread = MainThread.Current;
         WebTraffic.Current.Running.Add(this);
-        Task.Run(async () =>
+        _transferring = Task.Run(async () =>
         {
             var error = await _transfer.Run(receive);
             mainThread.Post(() => Deliver(error));
@@ -52,10 +62,13 @@ public class WebRequest : Operation, IDisposable
     /// <summary>The body, also of an error status. Empty until the request is done, and for a download to a file.</summary>
     public byte[] Bytes => IsDone ? _transfer.Body : [];
 
-    /// <summary>The body read as UTF-8, without a byte order mark.</summary>
-    public string Text => Utf8Text.Decode(Bytes);
+    /// <summary>The body read as UTF-8, without a byte order mark; decoded once, when it is first read.</summary>
+    public string Text => IsDone ? _text ??= Utf8Text.Decode(Bytes) : "";
 
-    /// <summary>Fetches a body into memory. The time-out is in seconds, for the whole request; 0 is none.</summary>
+    /// <summary>
+    /// Fetches a body of at most 16 MiB into memory; a longer one is a failure. The time-out is in seconds, for the whole
+    /// request; 0 leaves only the limits that every request has.
+    /// </summary>
     public static WebRequest Get(string url, float timeout = 0) => new(url, timeout, transfer => transfer.ReceiveBody());
 
     /// <summary>Fetches a body of at most so many bytes into memory; a longer one is a failure.</summary>
@@ -63,7 +76,10 @@ public class WebRequest : Operation, IDisposable
     public static WebRequest Get(string url, float timeout, long maxBytes) =>
         new(url, timeout, transfer => transfer.ReceiveBody(maxBytes));
 
-    /// <summary>Fetches a body into a file, but only a whole one with the MD5 and the size, where those are given.</summary>
+    /// <summary>
+    /// Fetches a body into a file, but only a whole one with the MD5 and the size, where those are given; with no size, one
+    /// of at most 256 MiB. The bytes go to a draft beside the file as they come.
+    /// </summary>
     public static WebRequest Download(string url, string path, string? md5 = null, long? size = null) =>
         new(url, timeout: 0, transfer => transfer.ReceiveFile(path, md5, size));
 
@@ -77,6 +93,10 @@ public class WebRequest : Operation, IDisposable
         return isLoopback ? $"http://{rest}" : $"https://{rest}";
     }
 
+    /// <summary>Whether code and secrets may travel over the address: it is HTTPS, or HTTP on loopback.</summary>
+    /// <remarks>A redirect is followed only to such an address.</remarks>
+    public static bool IsSecure(string address) => Uri.TryCreate(address, UriKind.Absolute, out var uri) && IsSecure(uri);
+
     /// <summary>Gives up. The request still ends in a later frame, as a failure; one that is done is left as it is.</summary>
     public void Abort() => Abort("The request was aborted.");
 
@@ -87,23 +107,41 @@ public class WebRequest : Operation, IDisposable
         GC.SuppressFinalize(this);
     }
 
+    internal static bool IsSecure(Uri uri) => uri is { Scheme: "https" } or { Scheme: "http", IsLoopback: true };
+
     internal void CheckPatience()
     {
         var now = Time.Realtime;
         if (_transfer.SignsOfLife is var signs && signs != _signsOfLife)
             (_signsOfLife, _heardAt) = (signs, now);
 
-        if (_transfer.IsOverTheWire)
+        if (_transfer.IsOverTheWire || _abortReason != null)
             return;
-        if (_timeout > 0 && now - _startedAt >= _timeout)
-            Abort($"The request timed out after {_timeout} s.");
+        var (seconds, received) = (now - _startedAt, _transfer.Received);
+        if (_timeout > 0 && seconds >= _timeout)
+            GiveUp($"The request timed out after {_timeout} s.");
         else if (now - _heardAt >= StallLimit)
-            Abort($"The server was silent for {StallLimit} s.");
+            GiveUp($"The server was silent for {StallLimit} s.");
+        else if (seconds >= BaseSeconds + received / 1024.0 * SecondsPerKilobyte)
+            GiveUp($"The server was too slow: {received} bytes in {seconds:0} s.");
+    }
+
+    /// <summary>Aborts the request at the quit and gives its end, by when its draft, if any, is gone.</summary>
+    internal Task AbortForQuit()
+    {
+        Abort("The player quit.");
+        return _transferring;
     }
 
     /// <summary>Makes what the caller wants out of a body that came whole; what it throws is the request's error.</summary>
     private protected virtual void Interpret(byte[] body)
     {
+    }
+
+    private void GiveUp(string reason)
+    {
+        Log.Warning($"{reason} Gave up on {Url}.");
+        Abort(reason);
     }
 
     private void Abort(string reason)

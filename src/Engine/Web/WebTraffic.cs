@@ -21,13 +21,20 @@ internal sealed class WebTraffic : IDisposable
             request.CheckPatience();
     }
 
+    /// <summary>Ends every request, and waits a moment for them, so that no draft of a download outlives the quit.</summary>
+    public void EndAll() => Task.WaitAll([.. Running.Select(request => request.AbortForQuit())], TimeSpan.FromSeconds(2));
+
     public void Dispose()
     {
-        Running.ForEach(request => request.Abort());
+        EndAll();
         foreach (var client in new[] { _direct, _proxied }.Where(client => client.IsValueCreated))
             client.Value.Dispose();
     }
 
+    // Redirects are followed by the transfer, which holds each hop to the rule for addresses.
     private static HttpClient CreateClient(bool useProxy) =>
-        new(new SocketsHttpHandler { UseProxy = useProxy, UseCookies = false }) { Timeout = Timeout.InfiniteTimeSpan };
+        new(new SocketsHttpHandler { UseProxy = useProxy, UseCookies = false, AllowAutoRedirect = false })
+        {
+            Timeout = Timeout.InfiniteTimeSpan,
+        };
 }

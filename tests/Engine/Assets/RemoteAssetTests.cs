@@ -30,6 +30,21 @@ public sealed class RemoteAssetTests : BucketTest
     }
 
     [Fact]
+    public void A_label_gives_the_addresses_that_the_catalog_names_whatever_their_files_are_called()
+    {
+        var bread = System.Text.Encoding.UTF8.GetBytes(Bread);
+        var entry = $$"""{ "address": "Dinner", "file": "Shared/Bread 1.asset", "size": {{bread.Length}}, "md5": "{{Md5.Of(bread)}}" }""";
+        Server.Serve("catalog.json", $$"""{ "assets": [{{entry[..^1]}}, "labels": ["menu"] }] }""");
+        Server.Serve($"assets/{Md5.Of(bread)}/Bread 1.asset", bread);
+        Finished(Connect());
+
+        var address = Assert.Single(Assets.WithLabel("menu")).Address;
+
+        Assert.Equal("Dinner", address);
+        Assert.Equal(9, Finished(Assets.Load<Recipe>(address)).Asset!.Servings);
+    }
+
+    [Fact]
     public void Loading_downloads_what_is_missing_once_and_the_bucket_wins_over_the_package()
     {
         Package.Write("Shared/Bread 1.asset", """{ "$type": "Recipe", "servings": 1 }""");

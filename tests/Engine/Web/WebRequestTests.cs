@@ -21,6 +21,7 @@ public sealed class WebRequestTests : EngineTest
         Finished(request);
 
         Assert.Equal((null, 200, "你好", 1), (request.Error, request.StatusCode, request.Text, request.Progress));
+        Assert.Same(request.Text, request.Text);
         Assert.Equal(Environment.CurrentManagedThreadId, thread);
         Assert.Equal("/greeting?to=me", _server.Requests.Single().Target);
     }
@@ -52,22 +53,45 @@ public sealed class WebRequestTests : EngineTest
     }
 
     [Fact]
-    public void A_slow_body_is_waited_for_but_a_silent_one_is_not()
+    public void A_request_has_a_base_time_and_more_for_each_kilobyte_that_comes_but_is_given_up_when_silent()
     {
-        var reply = _server.Stream("slow", length: 4);
-        var request = Get("slow");
-        for (var sent = 1; sent <= 3; sent++)
+        // 9 kB/s may go on for ever; 2 kB/s may not, whatever length it claims, nor may a byte every 4 s.
+        var (honest, trickle, drip) = (_server.Stream("honest"), _server.Stream("trickle", length: 10 << 20), _server.Stream("drip"));
+        _server.Stream("mute", length: 4).Send("x");
+        var requests = new[] { Get("honest"), Get("trickle"), Get("drip"), Get("mute") };
+        Assert.True(SpinWait.SpinUntil(() => requests[3].BytesReceived == 1, 10_000));
+        const string Silent = "The server was silent for 10 s.";
+        const string Dripped = "The server was too slow: 5 bytes in 21 s.";
+        const string Trickled = "The server was too slow: 55296 bytes in 27 s.";
+        var fates = new Dictionary<int, string?[]>
         {
-            reply.Send("x");
-            StepUntil(() => request.BytesReceived == sent);
-            Step();
-            Step(frameTime: WebRequest.StallLimit - 1);
+            [10] = [null, null, null, null],
+            [11] = [null, null, null, Silent],
+            [20] = [null, null, null, Silent],
+            [21] = [null, null, Dripped, Silent],
+            [26] = [null, null, Dripped, Silent],
+            [27] = [null, Trickled, Dripped, Silent],
+            [90] = [null, Trickled, Dripped, Silent],
+        };
+
+        for (var second = 1; second <= 90; second++)
+        {
+            honest.Send(new byte[9 << 10]);
+            trickle.Send(new byte[2 << 10]);
+            if (second % 4 == 0)
+                drip.Send("x");
+            var expected = (second * (9 << 10), Math.Min(second, 27) * (2 << 10), Math.Min(second, 20) / 4);
+            Assert.True(SpinWait.SpinUntil(
+                () => (requests[0].BytesReceived, requests[1].BytesReceived, requests[2].BytesReceived) == expected, 10_000));
+
+            Step(frameTime: 1);
+            if (fates.TryGetValue(second, out var fate))
+                Assert.Equal(fate, requests.Select(GivenUpFor));
         }
-        Assert.Equal((false, 0.75f), (request.IsDone, request.Progress));
 
-        Step(frameTime: 1);
-
-        Assert.Equal("The server was silent for 10 s.", Finished(request).Error);
+        honest.End();
+        Assert.Equal((null, 90 * (9 << 10)), (Finished(requests[0]).Error, requests[0].Bytes.Length));
+        Assert.Equal(fates[90], requests.Select(request => Finished(request).Error));
     }
 
     [Fact]
@@ -117,6 +141,60 @@ public sealed class WebRequestTests : EngineTest
     }
 
     [Fact]
+    public void A_body_longer_than_its_bound_fails_as_soon_as_it_is_known_and_leaves_no_file()
+    {
+        _server.Stream("claims too much", length: (16 << 20) + 1);
+        _server.Stream("file claims too much", length: (256L << 20) + 1);
+        var endless = _server.Stream("endless");
+        endless.Send(new byte[1000]);
+        endless.Send(new byte[1000]);
+        endless.Send(new byte[1000]);
+        var file = Data.Write("file", "old");
+
+        var (claims, grows) = (Get("claims too much"), WebRequest.Get(_server.Url + "endless", maxBytes: 1500));
+        var download = WebRequest.Download(_server.Url + "file claims too much", file);
+
+        Assert.Equal("The body is longer than 16777216 bytes.", Finished(claims).Error);
+        Assert.Equal("The body is longer than 1500 bytes.", Finished(grows).Error);
+        Assert.Equal("The body is longer than 268435456 bytes.", Finished(download).Error);
+        Assert.Equal(0, claims.BytesReceived);
+        Assert.Equal([file], Directory.GetFiles(Data.Root));
+    }
+
+    [Fact]
+    public void A_redirect_is_followed_only_to_https_or_to_http_on_loopback()
+    {
+        _server.Serve("there", "arrived");
+        _server.Redirect("relative", "/there", 301);
+        _server.Redirect("absolute", $"http://127.0.0.1:{new Uri(_server.Url).Port}/there", 307);
+        _server.Redirect("elsewhere", "http://10.9.9.9/there");
+        _server.Redirect("around", "/around");
+
+        Assert.All([Get("relative"), Get("absolute")], request => Assert.Equal("arrived", Finished(request).Text));
+        var elsewhere = Finished(Get("elsewhere"));
+
+        Assert.Equal(
+            $"The redirect from {_server.Url}elsewhere to http://10.9.9.9/there was refused: it is neither HTTPS nor HTTP on loopback.",
+            elsewhere.Error);
+        Assert.Contains(Lines, line => line.Level == LogLevel.Warning && line.Text == elsewhere.Error);
+        Assert.Equal("The server sent the request on more than 10 times.", Finished(Get("around")).Error);
+        Assert.Equal(11, _server.Count("around"));
+    }
+
+    [Fact]
+    public void A_download_under_way_at_the_quit_leaves_no_draft()
+    {
+        var reply = _server.Stream("big", length: 1 << 20);
+        reply.Send(new byte[1000]);
+        var download = WebRequest.Download(_server.Url + "big", Data["big"]);
+        Assert.True(SpinWait.SpinUntil(() => download.BytesReceived == 1000, 10_000));
+
+        FrameLoop.Stop();
+
+        Assert.Empty(Directory.GetFiles(Data.Root));
+    }
+
+    [Fact]
     public void A_texture_request_decodes_a_picture_and_fails_on_anything_else()
     {
         _server.Serve("a.png", new Texture2D(3, 2).EncodePng());
@@ -129,4 +207,10 @@ public sealed class WebRequestTests : EngineTest
     }
 
     private WebRequest Get(string path) => WebRequest.Get(_server.Url + path);
+
+    /// <summary>Why the request was given up, as the warning said at once; null while it has not been.</summary>
+    private string? GivenUpFor(WebRequest request) => Lines
+        .Where(line => line.Level == LogLevel.Warning && line.Text.EndsWith($" Gave up on {request.Url}."))
+        .Select(line => line.Text[..line.Text.IndexOf(" Gave up", StringComparison.Ordinal)])
+        .SingleOrDefault();
 }

@@ -1,0 +1,87 @@
+using System.Diagnostics;
+using Xunit.Abstractions;
+
+namespace Orvane.EndToEnd.Tests;
+
+/// <summary>A bucket that sends too slowly or too much. The player gives up in time, stays small and keeps its copies.</summary>
+public sealed class HostileBucketTests(ITestOutputHelper output) : ProbeGameTest
+{
+    private const long MostResidentBytes = 300 << 20;
+    private static readonly TimeSpan MostWaiting = TimeSpan.FromSeconds(75);
+
+    public enum Trouble
+    {
+        HashDrips,
+        ModuleTrickles,
+        HashIsHuge,
+        ModuleNeverEnds,
+    }
+
+    [Theory]
+    [InlineData(Trouble.HashDrips)]
+    [InlineData(Trouble.ModuleTrickles)]
+    [InlineData(Trouble.HashIsHuge)]
+    [InlineData(Trouble.ModuleNeverEnds)]
+    public void The_cached_game_plays_in_bounded_time_and_memory_and_every_good_copy_stays(Trouble trouble)
+    {
+        PublishNextEdition();
+
+        // A byte every two seconds is never silent for long; 2 kB/s is slow whatever the length.
+        var (drip, trickle, flood) = ((1, TimeSpan.FromSeconds(2)), (2 << 10, TimeSpan.FromSeconds(1)), (64 << 10, TimeSpan.Zero));
+        var (hash, module, catalog) = (Build + "hash.txt", Build + ModuleFile, Build + "catalog.json");
+        (string Path, (int Piece, TimeSpan Pause) Pace)[] endless = trouble switch
+        {
+            Trouble.HashDrips => [(hash, drip), (catalog, trickle)],
+            Trouble.ModuleTrickles => [(module, trickle), (catalog, drip)],
+            Trouble.HashIsHuge => [(catalog, flood)],
+            _ => [(module, flood), (catalog, flood)],
+        };
+        foreach (var (path, (piece, pause)) in endless)
+            Server.SendForEver(path, piece, pause);
+        if (trouble == Trouble.HashIsHuge)
+            Server.Route(hash, SendHugeBody);
+
+        var waited = Stopwatch.StartNew();
+        using var player = new PlayerProcess(Options(Server.Url));
+        player.WaitFor("ready");
+        var (seconds, peak) = (waited.Elapsed, player.PeakResidentBytes);
+        player.Quit();
+        output.WriteLine($"{trouble}: {seconds.TotalSeconds:0} s, {peak >> 20} MB at most.");
+
+        Assert.True(seconds < MostWaiting, $"The player took {seconds.TotalSeconds:0} s to give up.");
+        Assert.True(peak < MostResidentBytes, $"The player held {peak >> 20} MB.");
+        AssertPlaysTheFirstEdition(player.Lines);
+        Assert.Contains(player.Lines, line => line.StartsWith("warning: ") && line.Contains("catalog"));
+        Assert.Empty(Drafts);
+        AssertPlaysTheFirstEdition(Play(ServerDown));
+    }
+
+    [Fact]
+    public void A_download_under_way_at_a_clean_quit_leaves_no_draft()
+    {
+        PublishNextEdition();
+        var md5 = NewestAssets["Game/A.bin"];
+        Server.SendForEver($"{Build}assets/{md5}/A.bin", 2 << 10, TimeSpan.FromSeconds(1));
+        using var player = new PlayerProcess(Options(Server.Url));
+        Assert.True(SpinWait.SpinUntil(() => Drafts.Any(draft => Path.GetFileName(draft).StartsWith(md5)), 60_000), player.Output);
+
+        player.Quit();
+
+        Assert.Empty(Drafts);
+    }
+
+    private static async Task SendHugeBody(Exchange exchange)
+    {
+        const long Length = 250 << 20;
+        var piece = new byte[64 << 10];
+        await exchange.SendHead(200, Length);
+        for (long sent = 0; sent < Length; sent += piece.Length)
+            await exchange.Send(piece);
+    }
+
+    private void AssertPlaysTheFirstEdition(string[] lines)
+    {
+        AssertReadWholeFiles([.. lines.Where(line => !line.Contains("下载"))]);
+        Assert.Equal(1, Reported("module", lines));
+    }
+}
