@@ -151,7 +151,7 @@ public sealed class WebRequestTests : EngineTest
         endless.Send(new byte[1000]);
         var file = Data.Write("file", "old");
 
-        var (claims, grows) = (Get("claims too much"), WebRequest.Get(_server.Url + "endless", maxBytes: 1500));
+        var (claims, grows) = (Get("claims too much"), WebRequest.Get(_server.Url + "endless", 0, maxBytes: 1500));
         var download = WebRequest.Download(_server.Url + "file claims too much", file);
 
         Assert.Equal("The body is longer than 16777216 bytes.", Finished(claims).Error);
