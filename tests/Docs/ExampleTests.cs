@@ -1,17 +1,18 @@
 namespace Orvane.Docs.Tests;
 
-/// <summary>Every piece of code on a page is a file, or a part of one, that the build compiles.</summary>
+/// <summary>Every piece of code on a page is a file that the build compiles or a test reads, or a part of one.</summary>
 public sealed class ExampleTests
 {
     [Fact]
-    public void Each_file_that_the_guide_names_is_shown_as_it_stands()
+    public void Each_file_that_a_page_names_is_shown_as_it_stands()
     {
-        var named = Pages.Guided.Where(block => block.File != null).ToList();
-        Assert.NotEmpty(named);
+        var named = Pages.Blocks.Where(block => block.File != null).ToList();
+        Assert.Contains(named, block => block.Page == Pages.GuidePage);
+        Assert.Contains(named, block => block.Page != Pages.GuidePage);
         foreach (var block in named)
         {
-            var file = Path.Combine(Pages.Guide, block.File!);
-            Assert.True(File.Exists(file), $"{block} shows {block.File}, which the guide does not have.");
+            var file = Pages.PathOf(block);
+            Assert.True(File.Exists(file), $"{block} shows {block.File}, which is not among the examples.");
             Assert.True(File.ReadAllText(file) == block.Text, $"{block} differs from {block.File}.");
         }
     }
@@ -32,7 +33,7 @@ public sealed class ExampleTests
             .Concat(Directory.GetFiles(Path.Combine(Pages.Guide, "game"), "*.cs"))
             .Select(File.ReadAllLines)
             .ToList();
-        var pieces = Pages.Blocks.Where(block => block.Language == "csharp" && !(block.Page == Pages.GuidePage && block.File != null));
+        var pieces = Pages.Blocks.Where(block => block.Language == "csharp" && block.File == null);
         Assert.All(pieces, piece => Assert.True(sources.Any(source => Contains(source, piece.Lines)), $"{piece} is in no example."));
     }
 

@@ -25,10 +25,17 @@ public static partial class Pages
 
     public static string Examples { get; } = Path.Combine(AppContext.BaseDirectory, "examples");
 
+    /// <summary>The asset folder of the other pages' examples.</summary>
+    public static string ExampleAssets { get; } = Path.Combine(Examples, "assets");
+
     /// <summary>The page that shows the guide's module, file by file.</summary>
     public const string GuidePage = "modules.md";
 
     public static IEnumerable<CodeBlock> Guided => BlocksOf(Path.Combine(Folder, GuidePage));
+
+    /// <summary>Where the file that a block names lies: in the guide's module, or among the other pages' assets.</summary>
+    public static string PathOf(CodeBlock block) =>
+        Path.Combine(block.Page == GuidePage ? Guide : ExampleAssets, block.File ?? throw new ArgumentException($"{block} names no file."));
 
     public static IEnumerable<CodeBlock> Blocks => Directory.GetFiles(Folder, "*.md").Order().SelectMany(BlocksOf);
 
