@@ -59,7 +59,8 @@ public class WebRequest : Operation, IDisposable
     public static WebRequest Get(string url, float timeout = 0) => new(url, timeout, transfer => transfer.ReceiveBody());
 
     /// <summary>Fetches a body of at most so many bytes into memory; a longer one is a failure.</summary>
-    public static WebRequest Get(string url, long maxBytes) => new(url, 0, transfer => transfer.ReceiveBody(maxBytes));
+    public static WebRequest GetAtMost(string url, long maxBytes) =>
+        new(url, 0, transfer => transfer.ReceiveBody(maxBytes));
 
     /// <summary>Fetches a body into a file, but only a whole one with the MD5 and the size, where those are given.</summary>
     public static WebRequest Download(string url, string path, string? md5 = null, long? size = null) =>
