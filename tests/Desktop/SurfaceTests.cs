@@ -101,6 +101,18 @@ public sealed class SurfaceTests(VirtualScreen screen) : WindowTest(screen)
     }
 
     [Fact]
+    public void The_shader_that_the_graphics_page_shows_compiles_and_draws()
+    {
+        Application.PackagePath = Path.Combine(AppContext.BaseDirectory, "docs");
+        AddCamera();
+        var shader = Assets.LoadNow<Shader>("Assets/Wave.shader");
+        AddShape(Primitive.Box, Vector3.Zero, material: new Material { Shader = shader, Color = Color.Red });
+
+        var shown = PixelAt(Draw(), Camera.Main!.WorldToScreen(Vector3.Zero));
+        Assert.True(shown is { R: > 0.3f, G: < 0.1f, B: < 0.1f }, $"The box is {shown}.");
+    }
+
+    [Fact]
     public void A_shader_that_does_not_compile_is_reported_once_and_glares()
     {
         AddCamera();

@@ -1,0 +1,44 @@
+using Orvane.Engine;
+
+namespace Orvane.Docs.Tests;
+
+/// <summary>The asset files that the pages show are read by the player as they stand.</summary>
+public sealed class AssetExampleTests : EngineTest
+{
+    public AssetExampleTests()
+    {
+        foreach (var file in Directory.GetFiles(Pages.ExampleAssets, "*", SearchOption.AllDirectories))
+            Package.Write(Path.GetRelativePath(Pages.ExampleAssets, file), File.ReadAllBytes(file));
+    }
+
+    [Fact]
+    public void Templates_and_assets_load_and_a_template_starts_as_a_copy_of_another()
+    {
+        var shop = Assets.LoadNow<SceneObject>("Assets/Ui/Shop.prefab");
+        var label = shop.Transform.Find("Buy/Label")!.SceneObject.GetComponent<Text>()!;
+        Assert.True(label.IsBold);
+        Assert.Equal(32, label.Size);
+
+        Assert.Equal(0.3f, Assets.LoadNow<Material>("Assets/Rubber.mat").Gloss);
+        Assert.NotNull(Assets.LoadNow<SpriteAtlas>("Assets/Ui/Ui.spriteatlasv2").Find("button"));
+        Assert.True(Assets.LoadNow<AnimationClip>("Assets/Pulse.asset").Loops);
+    }
+
+    [Fact]
+    public void The_scene_loads()
+    {
+        Assets.LoadSceneNow("Assets/Yard.scene");
+        Assert.NotNull(Scene.Find("Camera")?.GetComponent<Camera>());
+        Assert.Equal(Color.Parse("#D04030"), Scene.Find("Ball")!.GetComponent<MeshRenderer>()!.Material!.Color);
+    }
+
+    [Fact]
+    public void The_labels_go_into_the_catalog()
+    {
+        using var bucket = new TempFolder();
+        Assert.Equal(8, CatalogWriter.Publish(Package.Root, bucket.Root));
+        var catalog = File.ReadAllText(bucket["catalog.json"]);
+        Assert.Contains("\"yard\"", catalog);
+        Assert.Contains("\"lobby\"", catalog);
+    }
+}
