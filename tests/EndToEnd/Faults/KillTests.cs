@@ -33,7 +33,10 @@ public sealed class KillTests(ITestOutputHelper output) : ProbeGameTest
 
             var next = Play(ServerDown);
 
-            AssertReadWholeFiles(next);
+            // A new module may have taken over before all of its assets arrived; it then goes without the rest.
+            AssertRanAPairOfWholeFiles(next);
+            if (work != Work.AssetDownload)
+                AssertReadWholeFiles(next);
             Assert.Contains(Reported("module", next), new[] { edition, Edition });
             Assert.True(Reported("saves", next) >= Math.Max(1, saves), "Saved preferences were lost.");
             edition = Reported("module", next);
