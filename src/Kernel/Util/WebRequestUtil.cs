@@ -27,7 +27,7 @@ public static partial class WebRequestUtil
     public static WebRequest GET(
         string domain, IReadOnlyDictionary<string, string>? reqParams, int timeout, Action<WebRequest>? callback)
     {
-        var request = WebRequest.Get(BuildURL(domain, reqParams), timeout);
+        var request = WebRequest.Get(BuildURL(domain, reqParams), timeout: timeout);
         request.WhenDone(() => callback?.Invoke(request));
         return request;
     }
