@@ -32,10 +32,13 @@ internal static class Publisher
         var code = File.ReadAllBytes(module.FullName);
         GameModule.Load(code);
 
-        // The module goes last: whoever gets it finds all that it asks for.
+        // The module goes last: whoever gets it finds all that it asks for. The catalog names it, so that a player runs
+        // the module only with these assets; a catalog left from another publication would hold every update back.
         var folder = Path.Combine(bucket.FullName, GameConsts.UniquePath);
         if (assets != null)
-            CatalogWriter.Publish(assets.FullName, folder);
+            CatalogWriter.Publish(assets.FullName, folder, Md5.Of(code));
+        else if (Path.Combine(folder, CatalogWriter.FileName) is var stale && File.Exists(stale))
+            File.Delete(stale);
         if (files != null)
             PutFiles(files.FullName, folder);
         PutWithHash(folder, GameConsts.DllPath, code);

@@ -44,6 +44,19 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
+    public void A_publication_binds_its_catalog_to_its_module_and_one_without_assets_takes_the_catalog_away()
+    {
+        var catalog = _folder["bucket/com.orvane.player/desktop/v1.0/catalog.json"];
+        _folder.Write("assets/Note.txt", "hi");
+        var first = _folder.Write("HotUpdate.dll", TestModule.Build("first"));
+        PlayerProcess.Publish(first, _folder["bucket"], "--assets", _folder["assets"]);
+        Assert.Contains($"\"module\": \"{Md5.Of(File.ReadAllBytes(first))}\"", File.ReadAllText(catalog));
+
+        PlayerProcess.Publish(_folder.Write("HotUpdate.dll", TestModule.Build("second")), _folder["bucket"]);
+        Assert.False(File.Exists(catalog));
+    }
+
+    [Fact]
     public void A_second_signal_during_the_quit_does_not_cut_it_short()
     {
         var bucket = PlayerProcess.Publish(_folder.Write("HotUpdate.dll", TestModule.Build("game")), _folder["bucket"]);

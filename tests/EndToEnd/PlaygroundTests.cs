@@ -6,6 +6,8 @@ namespace Orvane.EndToEnd.Tests;
 /// <summary>The sample game in the real player. The window has the design's size, so that its units are pixels.</summary>
 public sealed class PlaygroundTests : IDisposable
 {
+    private const string Build = "com.orvane.player/desktop/v1.0/";
+
     private static readonly byte[] Module = File.ReadAllBytes(typeof(GameMain).Assembly.Location);
 
     private readonly TempFolder _folder = new();
@@ -60,6 +62,27 @@ public sealed class PlaygroundTests : IDisposable
 
         _server.Dispose();
         Assert.Contains($"Starting {Changed}", RunToTheLobby());
+    }
+
+    [Fact]
+    public void A_language_table_cut_short_leaves_the_good_copy_so_the_lobby_is_reached_also_without_the_server()
+    {
+        RunToTheLobby();
+        var table = File.ReadAllBytes(_folder["data/lang.csv"]);
+        byte[] changed = [.. table, .. "\nnew_key,new"u8];
+        _server.Serve($"{Build}game/lang_hash.txt", Md5.Of(changed));
+        _server.Serve($"{Build}game/iOS/lang.csv", changed[..(changed.Length / 2)]);
+
+        using (var player = Start(["--headless"]))
+        {
+            player.WaitFor("Showing Lobby");
+            player.Quit();
+            Assert.Contains("error: 下载:game/iOS/lang.csv错误!!!!", player.Errors);
+        }
+        Assert.Equal(table, File.ReadAllBytes(_folder["data/lang.csv"]));
+
+        _server.Dispose();
+        RunToTheLobby();
     }
 
     private string Publish(byte[] module)

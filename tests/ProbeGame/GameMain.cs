@@ -20,6 +20,11 @@ public static class GameMain
         if (download.Error != null)
             Log.Error(download.Error);
 
+        // Each edition's template holds its number, so that a test can tell which publication's assets serve this module.
+        var template = Assets.Load<SceneObject>("Edition.prefab");
+        yield return template;
+        Log.Info(template.Asset is { } edition ? $"template {edition.Transform.Children[0].SceneObject.Name}" : "no template");
+
         foreach (var (address, _) in Assets.WithLabel("game"))
         {
             var load = Assets.Load<TextAsset>(address);

@@ -72,8 +72,8 @@ public class WebRequest : Operation, IDisposable
     public static WebRequest Get(string url, float timeout = 0) => new(url, timeout, transfer => transfer.ReceiveBody());
 
     /// <summary>Fetches a body of at most so many bytes into memory; a longer one is a failure.</summary>
-    /// <remarks>The time-out comes first, so that a whole number of seconds is never taken for a number of bytes.</remarks>
-    public static WebRequest Get(string url, float timeout, long maxBytes) =>
+    /// <remarks>A name of its own, as an overload of <see cref="Get"/> would take seconds for bytes, or bytes for seconds.</remarks>
+    public static WebRequest GetAtMost(string url, long maxBytes, float timeout = 0) =>
         new(url, timeout, transfer => transfer.ReceiveBody(maxBytes));
 
     /// <summary>

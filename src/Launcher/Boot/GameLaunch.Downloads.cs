@@ -13,7 +13,10 @@ public partial class GameLaunch
     public static string GetMD5Hash(string filePath) => Md5.OfFile(filePath);
 
     /// <summary>Downloads a file into the data folder; "" is the module. The callback is called only on success.</summary>
-    /// <remarks>A module is kept and run only if it matches its hash file and has an entry; else the cached one runs.</remarks>
+    /// <remarks>
+    /// A file replaces its copy only if it matches its hash file. A module is kept and run only if it also has an entry
+    /// and its own asset catalog came with it; else the cached one runs, with the catalog that it had.
+    /// </remarks>
     public IEnumerator Download(string? downloadPath, Action? cb) =>
         Download(string.IsNullOrEmpty(downloadPath) ? GameConsts.DllPath : downloadPath, knownHash: null, cb);
 
@@ -42,7 +45,10 @@ public partial class GameLaunch
         StartRoutine(File.Exists(copy) ? DownloadCustomHashFile(GetMD5Hash(copy), fileName, null) : Download(fileName, null));
     }
 
-    private static WebRequest Request(string path) => WebRequest.Get(GameConsts.OssUrl + path);
+    /// <summary>An MD5 in text, with room for white space around it.</summary>
+    private const long MaxHashBytes = 512;
+
+    private static WebRequest RequestHash(string hashPath) => WebRequest.GetAtMost(GameConsts.OssUrl + hashPath, MaxHashBytes);
 
     private IEnumerator DownloadIfChanged(
         string path, string hashPath, string localHash, Action? ifKept, string? lineIfCurrent = null)
@@ -53,7 +59,7 @@ public partial class GameLaunch
             yield break;
         }
 
-        using var hash = Request(hashPath);
+        using var hash = RequestHash(hashPath);
         yield return hash;
 
         if (hash.Succeeded && hash.Text != localHash)
@@ -67,6 +73,7 @@ public partial class GameLaunch
         ifKept?.Invoke();
     }
 
+    /// <summary>Brings a file to its draft as it arrives; it takes the place of the copy only if it matches its hash file.</summary>
     private IEnumerator Download(string path, WebRequest? knownHash, Action? done)
     {
         if (path.EndsWith('/'))
@@ -79,51 +86,66 @@ public partial class GameLaunch
             yield break;
         }
 
-        Log.Info($"下载地址: {GameConsts.OssUrl}{path}");
-        using var file = Request(path);
-        yield return file;
+        var url = GameConsts.OssUrl + path;
+        Log.Info($"下载地址: {url}");
+        var hashPath = RemoteFile.TryHashPathOf(path);
+        using var hash = knownHash ?? (hashPath == null ? null : RequestHash(hashPath));
+        if (hash is { IsDone: false })
+            yield return hash;
+        if (hash is { Succeeded: false })
+        {
+            FailDownload(path, $"The hash file could not be fetched: {hash.Error}");
+            yield break;
+        }
 
+        var isModule = RemoteFile.IsModule(path);
+        var expected = hash?.Text.Trim();
+        var target = isModule ? StagingPlaceOf(copy) : copy;
+        using var file = WebRequest.Download(url, target, expected);
+        yield return file;
         if (!file.Succeeded)
         {
             FailDownload(path, file.Error);
             yield break;
         }
 
-        if (RemoteFile.IsModule(path))
+        if (isModule)
         {
-            using var hash = knownHash ?? Request(RemoteFile.HashPathOf(path));
-            if (!hash.IsDone)
-                yield return hash;
-
-            if (AcceptModule(path, file.Bytes, hash) is not { } module)
+            if (_catalog is { IsDone: false })
+                yield return _catalog;
+            if (AcceptModule(path, target, expected!) is not { } module)
                 yield break;
             Run(module);
-        }
-        else
-        {
-            AtomicFile.Write(copy, file.Bytes);
         }
 
         Log.Info($"下载:{path}完成 ！！");
         done?.Invoke();
     }
 
-    /// <summary>Verifies, loads and only then stores a downloaded module; null after a failed download.</summary>
-    private CodeModule? AcceptModule(string path, byte[] bytes, WebRequest hash)
+    /// <summary>
+    /// Where a downloaded module waits while it is checked, so that the copy stays the module that runs if it fails. Each
+    /// download has its own, named as a draft, so that one that a kill leaves is swept like any other.
+    /// </summary>
+    private static string StagingPlaceOf(string copy) => $"{copy}.{Guid.NewGuid():N}.part";
+
+    /// <summary>Loads a downloaded module and only then stores it, with its catalog; null after a failed download.</summary>
+    private CodeModule? AcceptModule(string path, string staged, string md5)
     {
         try
         {
-            if (!hash.Succeeded)
-                throw new ModuleException($"The module's hash file could not be fetched: {hash.Error}");
-            if (!Md5.Of(bytes).Equals(hash.Text.Trim(), StringComparison.OrdinalIgnoreCase))
-                throw new ModuleException("The module does not match its hash file.");
+            if (RemoteAssets.CatalogProblemFor(md5) is { } problem)
+                throw new ModuleException($"The module came without its own asset catalog. {problem}");
+            var module = GameModule.Load(File.ReadAllBytes(staged));
 
-            var module = GameModule.Load(bytes);
-            AtomicFile.Write(RemoteFile.LocalCopyOf(path), bytes);
+            // The module's place decides which catalog serves, so a kill before, between or after these finds a pair.
+            RemoteAssets.KeepCatalogFor(md5);
+            File.Move(staged, RemoteFile.LocalCopyOf(path), overwrite: true);
+            RemoteAssets.ServeModule(md5);
             return module;
         }
         catch (Exception fault) when (fault is ModuleException || fault.IsStorageFault())
         {
+            Log.Guard(() => File.Delete(staged));
             FailDownload(path, fault.Message);
             return null;
         }

@@ -16,6 +16,9 @@ public partial class GameLaunch : MonoSingleton<GameLaunch>
     /// <summary>The UI root's child "Pool", under which returned objects wait.</summary>
     public Transform pool { get; private set; } = null!;
 
+    /// <summary>The catalog of the bucket folder, on its way or come; null while there is no bucket to ask.</summary>
+    private Operation? _catalog;
+
     /// <summary>The game module; null before it is loaded and after the quit.</summary>
     public CodeModule? hotUpdateAss { get; private set; }
 
@@ -30,12 +33,10 @@ public partial class GameLaunch : MonoSingleton<GameLaunch>
     }
 
     /// <summary>Runs the cached module if it is current, and else downloads the module, which runs it.</summary>
+    /// <remarks>Each module runs with the asset catalog that it was published with.</remarks>
     public void DownloadDll()
     {
-        if (BucketProblem == null)
-            RemoteAssets.Connect(GameConsts.OssUrl);
-        else
-            RemoteAssets.UseCache();
+        _catalog = BucketProblem == null ? RemoteAssets.ConnectForModule(GameConsts.OssUrl) : null;
 
         var copy = RemoteFile.LocalCopyOf(GameConsts.DllPath);
         StartRoutine(File.Exists(copy)
@@ -108,7 +109,13 @@ public partial class GameLaunch : MonoSingleton<GameLaunch>
         });
     }
 
-    private void RunCachedModule(string copy) => Run(GameModule.Load(File.ReadAllBytes(copy)));
+    private void RunCachedModule(string copy)
+    {
+        var bytes = File.ReadAllBytes(copy);
+        var module = GameModule.Load(bytes);
+        RemoteAssets.ServeModule(Md5.Of(bytes));
+        Run(module);
+    }
 
     private void Run(CodeModule module)
     {

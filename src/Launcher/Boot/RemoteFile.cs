@@ -21,6 +21,9 @@ public static class RemoteFile
             ? copy
             : throw new ArgumentException($"\"{path}\" does not name a file that can be kept in the data folder.");
 
+    /// <summary>Null for a path without an extension, which has no hash file.</summary>
+    internal static string? TryHashPathOf(string path) => path.Contains('.') ? HashPathOf(path) : null;
+
     internal static bool IsModule(string path) => path.EndsWith("dll.bytes", StringComparison.Ordinal);
 
     internal static string CustomHashPathOf(string path) => path.Split('.') is [var stem, var extension, ..]

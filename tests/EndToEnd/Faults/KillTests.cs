@@ -33,7 +33,10 @@ public sealed class KillTests(ITestOutputHelper output) : ProbeGameTest
 
             var next = Play(ServerDown);
 
-            AssertReadWholeFiles(next);
+            // A new module may have taken over before all of its assets arrived; it then goes without the rest.
+            AssertRanAPairOfWholeFiles(next);
+            if (work != Work.AssetDownload)
+                AssertReadWholeFiles(next);
             Assert.Contains(Reported("module", next), new[] { edition, Edition });
             Assert.True(Reported("saves", next) >= Math.Max(1, saves), "Saved preferences were lost.");
             edition = Reported("module", next);
@@ -65,6 +68,31 @@ public sealed class KillTests(ITestOutputHelper output) : ProbeGameTest
         }
     }
 
+    [Fact]
+    public void After_a_kill_at_any_moment_of_an_update_the_next_start_runs_a_pair_and_finishes_the_update()
+    {
+        var span = TimeOfAnUpdate();
+        var (kills, tookOver) = (TestLength.IsLong ? 200 : 2, 0);
+        for (var kill = 0; kill < kills; kill++)
+        {
+            PublishNextEdition();
+            var requests = Server.Requests.Count;
+            using (var player = new PlayerProcess(Options(Server.Url)))
+            {
+                Assert.True(SpinWait.SpinUntil(() => Server.Requests.Count > requests, TimeSpan.FromSeconds(60)), player.Output);
+                var delay = span * _moments.NextDouble();
+                for (var since = Stopwatch.StartNew(); since.Elapsed < delay;)
+                    Thread.SpinWait(10);
+            }
+
+            var offline = Play(ServerDown);
+            AssertRanAPairOfWholeFiles(offline);
+            tookOver += Reported("module", offline) == Edition ? 1 : 0;
+            AssertIsUpToDate(Play(Server.Url));
+        }
+        output.WriteLine($"{kills} kills within {span.TotalMilliseconds:0} ms of an update; after {tookOver} the new module ran.");
+    }
+
     private static Work? WorkBehind(string draft) => Path.GetFileName(draft) switch
     {
         var name when name.StartsWith(ModuleFile) => Work.ModuleUpdate,
@@ -72,6 +100,21 @@ public sealed class KillTests(ITestOutputHelper output) : ProbeGameTest
         var name when Md5.IsWellFormed(name.Split('.')[0]) || name.Contains("catalog") => Work.AssetDownload,
         _ => null,
     };
+
+    /// <summary>How long a start takes from its first request to the end of an update.</summary>
+    private TimeSpan TimeOfAnUpdate()
+    {
+        PublishNextEdition();
+        var requests = Server.Requests.Count;
+        using var player = new PlayerProcess(Options(Server.Url));
+        Assert.True(SpinWait.SpinUntil(() => Server.Requests.Count > requests, TimeSpan.FromSeconds(60)), player.Output);
+        var since = Stopwatch.StartNew();
+        player.WaitFor("ready");
+        var span = since.Elapsed;
+        player.Quit();
+        AssertIsUpToDate(player.Lines);
+        return span;
+    }
 
     private int DraftsOf(Work work) => Drafts.Count(draft => WorkBehind(draft) == work);
 

@@ -15,6 +15,7 @@ public abstract class ProbeGameTest : IDisposable
     private readonly TempFolder _bucket = new();
     private readonly Random _contents = new(1);
     private readonly HashSet<string> _assetLinesEverPublished = [];
+    private readonly Dictionary<int, HashSet<string>> _assetLinesByEdition = [];
 
     protected ProbeGameTest()
     {
@@ -54,12 +55,16 @@ public abstract class ProbeGameTest : IDisposable
         return player.Lines;
     }
 
-    /// <summary>Changes the module and six assets, adds an asset and withdraws one. All are large, so slow to write.</summary>
+    /// <summary>
+    /// Changes the module, its template and six assets, adds an asset and withdraws one. All but the template are large,
+    /// so slow to write. The catalog names the module, and is written first, as the publish command does.
+    /// </summary>
     protected void PublishNextEdition()
     {
-        Edition++;
+        var module = NextModule();
         using var source = new TempFolder();
         source.Write("labels.json", """{ "game": ["Game"] }""");
+        source.Write("Edition.prefab.json", $$"""{ "children": [{ "name": "{{Edition:0000}}" }] }""");
         NewestAssets.Clear();
         foreach (var address in "ABCDEF".Select(name => $"Game/{name}.bin").Append($"Game/Only{Edition}.bin"))
         {
@@ -69,14 +74,26 @@ public abstract class ProbeGameTest : IDisposable
             NewestAssets[address] = Md5.Of(bytes);
         }
         _assetLinesEverPublished.UnionWith(NewestAssetLines());
-        CatalogWriter.Publish(source.Root, _bucket[Build]);
+        _assetLinesByEdition[Edition] = [.. NewestAssetLines()];
+        CatalogWriter.Publish(source.Root, _bucket[Build], Md5.Of(module));
+        _bucket.Write(Build + ModuleFile, module);
+        _bucket.Write(Build + "hash.txt", Md5.Of(module));
+    }
 
+    /// <summary>The bytes of the newest edition's catalog, as the bucket holds them.</summary>
+    protected byte[] PublishedCatalog => File.ReadAllBytes(_bucket[Build + "catalog.json"]);
+
+    /// <summary>The bytes of the newest edition's module.</summary>
+    protected byte[] PublishedModule => File.ReadAllBytes(_bucket[Build + ModuleFile]);
+
+    private byte[] NextModule()
+    {
+        Edition++;
         var compiled = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Orvane.Tests.ProbeGame.dll"));
         byte[] module = [.. compiled, .. new byte[4 << 20]];
         var place = module.AsSpan().IndexOf(Encoding.Unicode.GetBytes("module 0000"));
         Encoding.Unicode.GetBytes($"module {Edition:0000}").CopyTo(module, place);
-        _bucket.Write(Build + ModuleFile, module);
-        _bucket.Write(Build + "hash.txt", Md5.Of(module));
+        return module;
     }
 
     protected string[] Options(string bucket) => ["--headless", "--bucket", bucket, "--data", Data.Root];
@@ -95,9 +112,26 @@ public abstract class ProbeGameTest : IDisposable
         Assert.Subset(_assetLinesEverPublished, AssetLines(lines).ToHashSet());
     }
 
+    /// <summary>The module that ran, if one did, got the template of its own edition.</summary>
+    protected static void AssertRanAPair(string[] lines) =>
+        Assert.Equal(Reported("module", lines), Reported("template", lines));
+
+    /// <summary>
+    /// A module ran, and read only whole files of its own edition. Without the server, those that had yet to be
+    /// downloaded are missing: no other edition's stand in for them.
+    /// </summary>
+    protected void AssertRanAPairOfWholeFiles(string[] lines)
+    {
+        Assert.DoesNotContain(lines, line => line.Contains("damaged"));
+        var edition = Reported("module", lines);
+        Assert.Contains(Reported("template", lines), new[] { 0, edition });
+        Assert.Subset(_assetLinesByEdition[edition], AssetLines(lines).ToHashSet());
+    }
+
     protected void AssertIsUpToDate(string[] lines)
     {
         AssertReadWholeFiles(lines);
+        AssertRanAPair(lines);
         Assert.Equal(Edition, Reported("module", lines));
         Assert.Equal(NewestAssetLines(), AssetLines(lines));
     }

@@ -144,6 +144,41 @@ public sealed class RemoteAssetTests : BucketTest
     }
 
     [Fact]
+    public void Each_module_is_served_its_own_catalog_at_every_step_of_the_switch_to_a_new_one()
+    {
+        const string Old = "0123456789ABCDEF0123456789ABCDEF", New = "FEDCBA9876543210FEDCBA9876543210";
+        CatalogWriter.Publish(Source.Root, Published.Root, Old);
+        Assert.Equal(9, SideServedTo(Old, online: true));
+
+        Source.Write("Shared/Bread 1.asset", Bread.Replace('9', '8'));
+        CatalogWriter.Publish(Source.Root, Published.Root, New);
+        Restart();
+        Finished(RemoteAssets.ConnectForModule(Server.Url));
+        Assert.Contains("another module", RemoteAssets.CatalogProblemFor(Old));
+        Assert.Null(RemoteAssets.CatalogProblemFor(New));
+
+        // Stopped here, the old module still has its catalog, and the new one has its own, with nothing downloaded.
+        RemoteAssets.KeepCatalogFor(New);
+        Assert.Equal(9, SideServedTo(Old, online: false));
+        Assert.Null(SideServedTo(New, online: false));
+
+        Assert.Equal(8, SideServedTo(New, online: true));
+        Assert.Equal(8, SideServedTo(New, online: false));
+        Assert.Null(SideServedTo(Old, online: false));
+        Assert.Null(SideServedTo(Old, online: true));
+        TakeErrors();
+
+        int? SideServedTo(string module, bool online)
+        {
+            Restart();
+            if (online)
+                RemoteAssets.ConnectForModule(Server.Url);
+            RemoteAssets.ServeModule(module);
+            return Finished(Assets.Load<Recipe>("Menu/Meal.asset")).Asset?.Sides[0].Servings;
+        }
+    }
+
+    [Fact]
     public void A_file_that_went_bad_in_the_cache_is_downloaded_again()
     {
         Connect();

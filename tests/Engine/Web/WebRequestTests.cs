@@ -114,7 +114,8 @@ public sealed class WebRequestTests : EngineTest
     {
         _server.Serve("five", "12345");
 
-        var (inTime, bounded) = (WebRequest.Get(_server.Url + "five", 2), WebRequest.Get(_server.Url + "five", 2, maxBytes: 4));
+        var inTime = WebRequest.Get(_server.Url + "five", 2);
+        var bounded = WebRequest.GetAtMost(_server.Url + "five", maxBytes: 4, timeout: 2);
 
         Assert.Equal("12345", Finished(inTime).Text);
         Assert.Equal("The body is longer than 4 bytes.", Finished(bounded).Error);
@@ -151,7 +152,7 @@ public sealed class WebRequestTests : EngineTest
         endless.Send(new byte[1000]);
         var file = Data.Write("file", "old");
 
-        var (claims, grows) = (Get("claims too much"), WebRequest.Get(_server.Url + "endless", 0, maxBytes: 1500));
+        var (claims, grows) = (Get("claims too much"), WebRequest.GetAtMost(_server.Url + "endless", maxBytes: 1500));
         var download = WebRequest.Download(_server.Url + "file claims too much", file);
 
         Assert.Equal("The body is longer than 16777216 bytes.", Finished(claims).Error);

@@ -6,15 +6,17 @@ public sealed class DownloadTests : LauncherTest
 {
     private const string Levels = "cfg/levels.json";
     private const string OldHash = "149603E6C03516362A8DA23F624DB945";
+    private const string NewHash = "22AF645D1859CB5CA6DA0C484F1F37EA";
 
     private bool _calledBack;
 
     [Theory]
     [InlineData(OldHash, "old", true)]
     [InlineData(null, "old", true)]
-    [InlineData("149603e6c03516362a8da23f624db945", "new", false)]
-    [InlineData(OldHash + "\n", "new", false)]
-    public void A_file_is_downloaded_unless_its_hash_file_is_exactly_the_local_one_or_missing(
+    [InlineData("22af645d1859cb5ca6da0c484f1f37ea", "new", false)]
+    [InlineData(NewHash + "\n", "new", false)]
+    [InlineData(OldHash + "\n", "old", false)]
+    public void A_file_is_downloaded_unless_its_hash_file_is_exactly_the_local_one_and_kept_only_if_it_matches(
         string? remoteHash, string kept, bool calledBack)
     {
         var copy = Data.Write("levels.json", "old");
@@ -27,7 +29,10 @@ public sealed class DownloadTests : LauncherTest
         Assert.Equal("", Launcher.getCustomFileContent(Levels));
         GameLaunch.files.Add(Levels);
         Assert.Equal((kept, calledBack), (Launcher.getCustomFileContent(Levels), _calledBack));
-        Assert.Equal(remoteHash == OldHash, TakeErrors().Contains("已经存在最新的文件cfg/levels.json!!"));
+        var errors = TakeErrors();
+        Assert.Equal(remoteHash == OldHash, errors.Contains("已经存在最新的文件cfg/levels.json!!"));
+        Assert.Equal(remoteHash == OldHash + "\n", errors.Contains("下载:cfg/levels.json错误!!!!"));
+        Assert.Equal([copy], Directory.GetFiles(Data.Root));
     }
 
     [Fact]
@@ -41,18 +46,23 @@ public sealed class DownloadTests : LauncherTest
         Launcher.checkCustomHashAndDownload(Levels);
         StepUntil(() => TakeErrors().Contains("已经存在最新的文件cfg/levels.json!!"));
 
-        Assert.Equal(["levels.json", "levels_hash.json"], Server.Requests.Select(request => Path.GetFileName(request.Path)));
+        string[] requests = ["levels_hash.json", "levels.json", "levels_hash.json"];
+        Assert.Equal(requests, Server.Requests.Select(request => Path.GetFileName(request.Path)));
     }
 
-    [Fact]
-    public void The_language_table_lands_directly_in_the_data_folder()
+    [Theory]
+    [InlineData("key,en", "key,en")]
+    [InlineData("key,", "key,fr")]
+    public void The_language_table_lands_directly_in_the_data_folder_but_only_whole(string served, string kept)
     {
-        Serve("game/lang_hash.txt", "another");
-        Serve("game/iOS/lang.csv", "key,en");
+        Data.Write("lang.csv", "key,fr");
+        Serve("game/lang_hash.txt", " 2BE8CBE042A96FFA7FEEB03AFA58ECE5\r\n");
+        Serve("game/iOS/lang.csv", served);
 
         Run(Launcher.DownloadLangHashFile("", null));
 
-        Assert.Equal("key,en", File.ReadAllText(Data["lang.csv"]));
+        Assert.Equal(kept, File.ReadAllText(Data["lang.csv"]));
+        Assert.Equal(served != kept, TakeErrors().Contains("下载:game/iOS/lang.csv错误!!!!"));
     }
 
     [Fact]

@@ -5,8 +5,15 @@ internal sealed class Bucket
 {
     private const int NotFound = 404;
 
+    /// <summary>Room for some tens of thousands of entries.</summary>
+    private const long MaxCatalogBytes = 8 << 20;
+
     private readonly Dictionary<string, WebRequest> _requests = [];
+    private readonly List<Action> _waiting = [];
     private WebRequest? _catalogRequest;
+    private Fetched? _fetched;
+    private string? _module;
+    private bool _awaitsModule;
     private string _baseUrl = "";
 
     public static Bucket Current => ProcessWide<Bucket>.Value;
@@ -16,24 +23,68 @@ internal sealed class Bucket
     /// <summary>Why nothing is known of the bucket: its catalog could not be had, and none is cached.</summary>
     public string? CatalogError { get; private set; }
 
-    public bool IsReady => _catalogRequest == null;
+    /// <summary>False while the catalog is on its way, or while the module that it has to belong to is not chosen.</summary>
+    public bool IsReady => _catalogRequest == null && !_awaitsModule;
 
-    public Operation Connect(string baseUrl)
+    /// <summary>Fetches the folder's catalog. One fetched for a module serves only once <see cref="Serve"/> names it.</summary>
+    public Operation Connect(string baseUrl, bool forModule = false)
     {
         _baseUrl = $"{baseUrl.TrimEnd('/')}/";
-        var request = _catalogRequest = WebRequest.Get(_baseUrl + Catalog.FileName);
+        _awaitsModule |= forModule;
+        var request = _catalogRequest = WebRequest.GetAtMost(_baseUrl + Catalog.FileName, MaxCatalogBytes);
         request.WhenDone(() =>
         {
             if (request != _catalogRequest)
                 return;
             _catalogRequest = null;
-            TakeCatalog(request);
+            _fetched = Fetched.From(request);
+            if (!_awaitsModule)
+                TakeCatalog();
         });
         return request;
     }
 
     /// <summary>Lists only the files that are there: with no server, nothing else could be had.</summary>
-    public void UseCache() => Catalog = new([.. CachedCatalog.Read()?.Entries.Where(DownloadCache.Holds) ?? []]);
+    public void UseCache(string? module = null)
+    {
+        _module = module;
+        Catalog = new([.. CachedCatalog.Read(module)?.Entries.Where(DownloadCache.Holds) ?? []]);
+    }
+
+    /// <summary>Why the fetched catalog cannot come with the module: a folder that has none is no reason.</summary>
+    public string? ProblemFor(string module) => _fetched switch
+    {
+        null => "No asset catalog was fetched.",
+        { StatusCode: NotFound } => null,
+        { Error: { } error } => $"The asset catalog could not be had: {error}",
+        { Catalog: { } catalog } when !catalog.Serves(module) => "The asset catalog belongs to another module.",
+        _ => null,
+    };
+
+    /// <summary>Keeps the fetched catalog for a module that is about to take over; <see cref="ProblemFor"/> found none.</summary>
+    public void KeepFor(string module)
+    {
+        if (_fetched is { Catalog: { } catalog, Bytes: var bytes } && catalog.Serves(module))
+            CachedCatalog.StoreNext(bytes);
+    }
+
+    /// <summary>
+    /// Has the catalog of the module that runs serve: the fetched one if it is that module's, else the cached one. With
+    /// no bucket to ask, the files that are there.
+    /// </summary>
+    public void Serve(string module)
+    {
+        _module = module;
+        if (!_awaitsModule && _catalogRequest == null && _fetched == null)
+        {
+            UseCache(module);
+            return;
+        }
+
+        _awaitsModule = false;
+        if (_catalogRequest == null)
+            TakeCatalog();
+    }
 
     /// <summary>Asks again for a catalog that could not be had, so that a caller's second try can succeed.</summary>
     public void ReconnectIfLost()
@@ -45,18 +96,10 @@ internal sealed class Bucket
     /// <summary>Calls back once no catalog is on its way; never inside this call.</summary>
     public void WhenReady(Action callback)
     {
-        if (_catalogRequest == null)
-            MainThread.Current.Post(Proceed);
+        if (IsReady)
+            MainThread.Current.Post(callback);
         else
-            _catalogRequest.WhenDone(Proceed);
-
-        void Proceed()
-        {
-            if (IsReady)
-                callback();
-            else
-                WhenReady(callback);
-        }
+            _waiting.Add(callback);
     }
 
     /// <summary>Downloads a file into the cache. All who want the same bytes at the same time share one request.</summary>
@@ -71,35 +114,62 @@ internal sealed class Bucket
         return request;
     }
 
-    private void TakeCatalog(WebRequest request)
+    private void TakeCatalog()
     {
         CatalogError = null;
-        if ((request.Error ?? TryAdopt(request.Bytes)) is not { } error)
-            return;
+        if ((_fetched!.Error ?? TryAdopt(_fetched)) is { } error)
+        {
+            if (CachedCatalog.Read(_module) is { } cached)
+            {
+                Catalog = cached;
+                Log.Warning($"The asset catalog could not be updated, so the cached one serves: {error}");
+            }
+            else
+            {
+                // A module that comes without a catalog of its own has no remote assets.
+                Catalog = new([]);
+                if (_fetched.StatusCode != NotFound)
+                    Log.Warning(CatalogError = $"The asset catalog could not be fetched: {error}");
+            }
+        }
 
-        if (CachedCatalog.Read() is { } cached)
-        {
-            Catalog = cached;
-            Log.Warning($"The asset catalog could not be updated, so the cached one serves: {error}");
-        }
-        else if (request.StatusCode != NotFound)
-        {
-            Log.Warning(CatalogError = $"The asset catalog could not be fetched: {error}");
-        }
+        foreach (var callback in _waiting)
+            MainThread.Current.Post(callback);
+        _waiting.Clear();
     }
 
     /// <summary>Gives the error, or null. A catalog that cannot be stored is of no use, as its files cannot be either.</summary>
-    private string? TryAdopt(byte[] bytes)
+    private string? TryAdopt(Fetched fetched)
     {
+        if (!fetched.Catalog!.Serves(_module))
+            return "it belongs to another module.";
         try
         {
-            Catalog = Catalog.Parse(bytes);
-            CachedCatalog.Store(Catalog, bytes);
+            CachedCatalog.Store(fetched.Catalog, fetched.Bytes);
+            Catalog = fetched.Catalog;
             return null;
         }
-        catch (Exception fault) when (fault is AssetException || fault.IsStorageFault())
+        catch (Exception fault) when (fault.IsStorageFault())
         {
             return fault.Message;
+        }
+    }
+
+    /// <summary>What the last request for the catalog brought: a catalog with its bytes, or an error.</summary>
+    private sealed record Fetched(Catalog? Catalog, byte[] Bytes, string? Error, int StatusCode)
+    {
+        public static Fetched From(WebRequest request)
+        {
+            if (request.Error != null)
+                return new(null, [], request.Error, request.StatusCode);
+            try
+            {
+                return new(Catalog.Parse(request.Bytes), request.Bytes, null, request.StatusCode);
+            }
+            catch (AssetException fault)
+            {
+                return new(null, [], fault.Message, request.StatusCode);
+            }
         }
     }
 }

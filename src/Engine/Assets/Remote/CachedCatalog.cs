@@ -1,8 +1,9 @@
 namespace Orvane.Engine;
 
 /// <summary>
-/// The catalog that serves when the server does not. It is the last one fetched, except where the update to that is
-/// unfinished: there it lists what was downloaded before, so that a game that has started once goes on starting.
+/// The catalog that serves when the server does not. It is the last one fetched for the module that runs, except where
+/// the update to that is unfinished: there it lists what was downloaded before, so that a game that has started once goes
+/// on starting. Earlier files stand in only for a catalog of the same module; a module never meets another's assets.
 /// </summary>
 internal static class CachedCatalog
 {
@@ -11,24 +12,55 @@ internal static class CachedCatalog
     /// <summary>Exists only while earlier files stand in for those of the latest catalog.</summary>
     private static string FallbackPath => Path.Combine(DownloadCache.Folder, $"fallback-{Catalog.FileName}");
 
-    /// <summary>Null if none is cached, or it cannot be read.</summary>
-    public static Catalog? Read() => TryRead(LatestPath) is { } latest ? Patch(latest, TryRead(FallbackPath)) : null;
+    /// <summary>The catalog of a module that is on its way, kept until the module has taken over or another follows.</summary>
+    private static string NextPath => Path.Combine(DownloadCache.Folder, $"next-{Catalog.FileName}");
 
-    /// <summary>Makes a fetched catalog the latest, and deletes the downloads that neither it nor its fallback lists.</summary>
+    /// <summary>The catalog that serves the module, or any module where that is null; null if none is cached or readable.</summary>
+    public static Catalog? Read(string? module = null)
+    {
+        if (TryRead(LatestPath) is { } latest && latest.Serves(module))
+            return Patch(latest, TryRead(FallbackPath));
+
+        // The module was put in place, and the player killed, before its catalog took the latest one's place.
+        return TryRead(NextPath) is { } next && next.Serves(module) && module != null ? next : null;
+    }
+
+    /// <summary>
+    /// Keeps the catalog of a module that is about to replace the running one. It has to be stored before that module is,
+    /// so that whichever of the two is in place at a kill finds its own catalog.
+    /// </summary>
+    public static void StoreNext(byte[] bytes)
+    {
+        AtomicFile.Write(NextPath, bytes);
+        SweepDownloads();
+    }
+
+    /// <summary>Makes a fetched catalog the latest, and deletes the downloads that no cached catalog lists.</summary>
     public static void Store(Catalog catalog, byte[] bytes)
     {
-        var isNew = !File.Exists(LatestPath) || !File.ReadAllBytes(LatestPath).SequenceEqual(bytes);
-        var fallback = isNew || File.Exists(FallbackPath) ? Patch(catalog, ReadWithoutWithdrawn()) : catalog;
+        var previous = TryRead(LatestPath);
+        var isNew = previous == null || !File.ReadAllBytes(LatestPath).SequenceEqual(bytes);
+        var mayFallBack = catalog.IsOfOneModuleWith(previous) && (isNew || File.Exists(FallbackPath));
+        var fallback = mayFallBack ? Patch(catalog, ReadWithoutWithdrawn()) : catalog;
         var needsFallback = !fallback.Entries.SequenceEqual(catalog.Entries);
 
-        // In this order, a kill between any two steps loses nothing.
+        // In this order, a kill between any two steps loses nothing: a fallback of another module is never read.
         if (needsFallback)
             AtomicFile.Write(FallbackPath, fallback.ToBytes());
         if (isNew)
             AtomicFile.Write(LatestPath, bytes);
         if (!needsFallback && File.Exists(FallbackPath))
             File.Delete(FallbackPath);
-        DownloadCache.KeepOnly(catalog.Entries.Concat(fallback.Entries));
+        if (catalog.IsOfOneModuleWith(TryRead(NextPath)) && catalog.Module != null)
+            File.Delete(NextPath);
+        SweepDownloads();
+    }
+
+    /// <summary>Deletes the downloads that neither the running module's catalogs nor the one on its way lists.</summary>
+    private static void SweepDownloads()
+    {
+        Catalog?[] cached = [TryRead(LatestPath), TryRead(FallbackPath), TryRead(NextPath)];
+        DownloadCache.KeepOnly(cached.SelectMany(catalog => catalog?.Entries ?? []));
     }
 
     /// <summary>A withdrawn asset outlives its catalog by one fetch, which is the time that the module takes to follow.</summary>
@@ -38,18 +70,20 @@ internal static class CachedCatalog
             return null;
 
         var cached = Patch(latest, TryRead(FallbackPath));
-        return new Catalog(cached.WithDependencies(cached.Entries.Where(entry => latest.Find(entry.Address) != null)));
+        return new Catalog(
+            cached.WithDependencies(cached.Entries.Where(entry => latest.Find(entry.Address) != null)), latest.Module);
     }
 
     private static Catalog Patch(Catalog latest, Catalog? earlier)
     {
-        if (earlier == null)
+        if (earlier == null || !latest.IsOfOneModuleWith(earlier))
             return latest;
 
         var isHeld = earlier.Entries.ToLookup(DownloadCache.Holds);
         var wholeLabels = LabelsOf(isHeld[true]).Except(LabelsOf(isHeld[false])).ToHashSet();
         var withdrawn = isHeld[true].Where(entry => latest.Find(entry.Address) == null);
-        return new Catalog([.. latest.Entries.Select(Choose), .. withdrawn.Select(entry => entry with { Labels = [] })]);
+        return new Catalog(
+            [.. latest.Entries.Select(Choose), .. withdrawn.Select(entry => entry with { Labels = [] })], latest.Module);
 
         CatalogEntry Choose(CatalogEntry entry)
         {

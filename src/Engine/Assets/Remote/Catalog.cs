@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace Orvane.Engine;
 
@@ -9,8 +10,8 @@ internal sealed record CatalogEntry(string Address, string File, long Size, stri
     public string BucketPath => $"assets/{Md5}/{Path.GetFileName(File)}";
 }
 
-/// <summary>The list of the assets in a bucket folder.</summary>
-internal sealed class Catalog(IReadOnlyList<CatalogEntry> entries)
+/// <summary>The list of the assets in a bucket folder, and the MD5 of the module that they were published with, if any.</summary>
+internal sealed class Catalog(IReadOnlyList<CatalogEntry> entries, string? module = null)
 {
     public const string FileName = "catalog.json";
 
@@ -18,12 +19,26 @@ internal sealed class Catalog(IReadOnlyList<CatalogEntry> entries)
 
     public IReadOnlyList<CatalogEntry> Entries { get; } = entries;
 
+    /// <summary>Null for a catalog that was published on its own, which may serve any module.</summary>
+    public string? Module { get; } = module?.ToUpperInvariant();
+
     /// <exception cref="AssetException">The bytes are no catalog, or an entry is unsafe.</exception>
     public static Catalog Parse(byte[] bytes)
     {
-        var assets = FileNode.Parse(FileName, bytes).Required("assets");
-        return assets.Blame(() => new Catalog([.. assets.Items.Select(ReadEntry)]));
+        var root = FileNode.Parse(FileName, bytes);
+        var module = root["module"];
+        if (module != null && !Md5.IsWellFormed(module.Text))
+            throw module.Error("expected the module's MD5, 32 hexadecimal digits.");
+
+        var assets = root.Required("assets");
+        return assets.Blame(() => new Catalog([.. assets.Items.Select(ReadEntry)], module?.Text));
     }
+
+    /// <summary>Whether these assets may serve the module with that MD5; null stands for whichever module runs.</summary>
+    public bool Serves(string? module) =>
+        module == null || Module == null || Module.Equals(module, StringComparison.OrdinalIgnoreCase);
+
+    public bool IsOfOneModuleWith(Catalog? other) => other != null && other.Module == Module;
 
     public CatalogEntry? Find(string address) => _byAddress.GetValueOrDefault(address);
 
@@ -41,8 +56,12 @@ internal sealed class Catalog(IReadOnlyList<CatalogEntry> entries)
     }
 
     public byte[] ToBytes() => JsonSerializer.SerializeToUtf8Bytes(
-        new { Assets = Entries.Select(e => new { e.Address, e.File, e.Size, e.Md5, e.Labels, e.Dependencies }) },
-        new JsonSerializerOptions(JsonSerializerDefaults.Web) { WriteIndented = true });
+        new { Module, Assets = Entries.Select(e => new { e.Address, e.File, e.Size, e.Md5, e.Labels, e.Dependencies }) },
+        new JsonSerializerOptions(JsonSerializerDefaults.Web)
+        {
+            WriteIndented = true,
+            DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
+        });
 
     private static CatalogEntry ReadEntry(FileNode node)
     {

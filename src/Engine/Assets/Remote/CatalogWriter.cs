@@ -3,13 +3,17 @@ namespace Orvane.Engine;
 /// <summary>Publishes a folder of assets into a bucket folder.</summary>
 public static class CatalogWriter
 {
+    /// <summary>The catalog's name in the bucket folder.</summary>
+    public const string FileName = Catalog.FileName;
+
     /// <summary>
     /// Copies the files and then writes their catalog, with the labels of the source's "labels.json". Files of earlier
     /// publications stay, so that players who hold an earlier catalog are still served.
     /// </summary>
+    /// <param name="moduleMd5">The module that the assets are published with; a player then runs them with it alone.</param>
     /// <returns>The number of assets.</returns>
     /// <exception cref="AssetException">A JSON file is malformed, or two files have one address.</exception>
-    public static int Publish(string sourceFolder, string bucketFolder)
+    public static int Publish(string sourceFolder, string bucketFolder, string? moduleMd5 = null)
     {
         if (!Directory.Exists(sourceFolder))
             throw new AssetException($"There is no asset folder {sourceFolder}.");
@@ -20,7 +24,7 @@ public static class CatalogWriter
         if (files.FirstOrDefault(group => group.Count() > 1) is { } clash)
             throw new AssetException($"{string.Join(" and ", clash)} have the same address.");
 
-        var catalog = new Catalog([.. files.Select(group => PublishFile(group.Key, group.Single()))]);
+        var catalog = new Catalog([.. files.Select(group => PublishFile(group.Key, group.Single()))], moduleMd5);
         AtomicFile.Write(Path.Combine(bucketFolder, Catalog.FileName), catalog.ToBytes());
         return catalog.Entries.Count;
 

@@ -12,6 +12,30 @@ public static class RemoteAssets
     /// </summary>
     public static Operation Connect(string folderUrl) => Bucket.Current.Connect(folderUrl);
 
+    /// <summary>
+    /// Fetches the catalog of a game's bucket folder. It serves only once <see cref="ServeModule"/> has named the module
+    /// that runs, and only if it is that module's; until then loads and downloads wait.
+    /// </summary>
+    public static Operation ConnectForModule(string folderUrl) => Bucket.Current.Connect(folderUrl, forModule: true);
+
+    /// <summary>
+    /// Why the catalog that <see cref="ConnectForModule"/> fetched cannot come with the module of that MD5: it could not be
+    /// had, is damaged, or belongs to another module. Null if it can, and also where the folder has no catalog at all.
+    /// </summary>
+    public static string? CatalogProblemFor(string moduleMd5) => Bucket.Current.ProblemFor(moduleMd5);
+
+    /// <summary>
+    /// Keeps the fetched catalog for a module that is about to replace the running one. Call it before that module is
+    /// stored, and <see cref="ServeModule"/> after: a kill at any moment then leaves each module with its own catalog.
+    /// </summary>
+    public static void KeepCatalogFor(string moduleMd5) => Bucket.Current.KeepFor(moduleMd5);
+
+    /// <summary>
+    /// Has the catalog of the module that runs serve: the fetched one if it is that module's, else the one cached for it.
+    /// A newer catalog never serves an older module, nor an older one a newer. Without a connection, the files that are there.
+    /// </summary>
+    public static void ServeModule(string moduleMd5) => Bucket.Current.Serve(moduleMd5);
+
     /// <summary>Serves what earlier runs downloaded, for a run that has no bucket to <see cref="Connect"/> to.</summary>
     public static void UseCache() => Bucket.Current.UseCache();
 
