@@ -48,6 +48,8 @@ public partial class GameLaunch
     /// <summary>An MD5 in text, with room for white space around it.</summary>
     private const long MaxHashBytes = 512;
 
+    private const int NotFound = 404;
+
     private static WebRequest RequestHash(string hashPath) => WebRequest.GetAtMost(GameConsts.OssUrl + hashPath, MaxHashBytes);
 
     private IEnumerator DownloadIfChanged(
@@ -92,14 +94,15 @@ public partial class GameLaunch
         using var hash = knownHash ?? (hashPath == null ? null : RequestHash(hashPath));
         if (hash is { IsDone: false })
             yield return hash;
-        if (hash is { Succeeded: false })
+        var isModule = RemoteFile.IsModule(path);
+        if (hash is { Succeeded: false } && (isModule || hash.StatusCode != NotFound))
         {
             FailDownload(path, $"The hash file could not be fetched: {hash.Error}");
             yield break;
         }
 
-        var isModule = RemoteFile.IsModule(path);
-        var expected = hash?.Text.Trim();
+        // A file that has no hash file beside it is taken as it comes, whole; the module always has one.
+        var expected = hash is { Succeeded: true } ? hash.Text.Trim() : null;
         var target = isModule ? StagingPlaceOf(copy) : copy;
         using var file = WebRequest.Download(url, target, expected);
         yield return file;

@@ -65,6 +65,23 @@ public sealed class DownloadTests : LauncherTest
         Assert.Equal(served != kept, TakeErrors().Contains("下载:game/iOS/lang.csv错误!!!!"));
     }
 
+    [Theory]
+    [InlineData(null, "new")]
+    [InlineData(500, "old")]
+    public void A_file_without_a_hash_file_is_taken_as_it_comes_but_one_whose_hash_cannot_be_had_is_not(
+        int? hashStatus, string kept)
+    {
+        var copy = Data.Write("levels.json", "old");
+        Serve(Levels, "new");
+        if (hashStatus is { } status)
+            Server.Fail(GameConsts.UniquePath + "cfg/levels_hash.json", status);
+
+        Run(Launcher.Download(Levels, CallBack));
+
+        Assert.Equal((kept, kept == "new"), (File.ReadAllText(copy), _calledBack));
+        Assert.Equal(kept == "old", TakeErrors().Contains("下载:cfg/levels.json错误!!!!"));
+    }
+
     [Fact]
     public void A_download_that_is_cut_leaves_the_copy_as_it_was()
     {
