@@ -143,11 +143,15 @@ public sealed class RemoteAssetTests : BucketTest
         }
     }
 
-    [Fact]
-    public void Each_module_is_served_its_own_catalog_at_every_step_of_the_switch_to_a_new_one()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Each_module_is_served_its_own_catalog_at_every_step_of_the_switch_to_a_new_one(bool oldNamesItsModule)
     {
         const string Old = "0123456789ABCDEF0123456789ABCDEF", New = "FEDCBA9876543210FEDCBA9876543210";
-        CatalogWriter.Publish(Source.Root, Published.Root, Old);
+
+        // A catalog that names no module, as one fetched by an earlier player, serves the old module but not the new.
+        CatalogWriter.Publish(Source.Root, Published.Root, oldNamesItsModule ? Old : null);
         Assert.Equal(9, SideServedTo(Old, online: true));
 
         Source.Write("Shared/Bread 1.asset", Bread.Replace('9', '8'));

@@ -18,11 +18,12 @@ internal static class CachedCatalog
     /// <summary>The catalog that serves the module, or any module where that is null; null if none is cached or readable.</summary>
     public static Catalog? Read(string? module = null)
     {
-        if (TryRead(LatestPath) is { } latest && latest.Serves(module))
-            return Patch(latest, TryRead(FallbackPath));
-
-        // The module was put in place, and the player killed, before its catalog took the latest one's place.
-        return TryRead(NextPath) is { } next && next.Serves(module) && module != null ? next : null;
+        // The next one serves where the module was put in place, and the player killed, before its catalog took the
+        // latest one's place. One that names the module comes before one that would serve any, such as an older one.
+        var latest = TryRead(LatestPath);
+        Catalog?[] cached = [latest, module == null ? null : TryRead(NextPath)];
+        var chosen = cached.OfType<Catalog>().Where(it => it.Serves(module)).OrderBy(it => it.Module == null).FirstOrDefault();
+        return chosen != null && chosen == latest ? Patch(chosen, TryRead(FallbackPath)) : chosen;
     }
 
     /// <summary>
