@@ -104,25 +104,34 @@ public partial class GameLaunch
         // A file that has no hash file beside it is taken as it comes, whole; the module always has one.
         var expected = hash is { Succeeded: true } ? hash.Text.Trim() : null;
         var target = isModule ? StagingPlaceOf(copy) : copy;
-        using var file = WebRequest.Download(url, target, expected);
-        yield return file;
-        if (!file.Succeeded)
+        try
         {
-            FailDownload(path, file.Error);
-            yield break;
-        }
-
-        if (isModule)
-        {
-            if (_catalog is { IsDone: false })
-                yield return _catalog;
-            if (AcceptModule(path, target, expected!) is not { } module)
+            using var file = WebRequest.Download(url, target, expected);
+            yield return file;
+            if (!file.Succeeded)
+            {
+                FailDownload(path, file.Error);
                 yield break;
-            Run(module);
-        }
+            }
 
-        Log.Info($"下载:{path}完成 ！！");
-        done?.Invoke();
+            if (isModule)
+            {
+                if (_catalog is { IsDone: false })
+                    yield return _catalog;
+                if (AcceptModule(path, target, expected!) is not { } module)
+                    yield break;
+                Run(module);
+            }
+
+            Log.Info($"下载:{path}完成 ！！");
+            done?.Invoke();
+        }
+        finally
+        {
+            // A module that was refused, or still waits at the quit, goes with it; one that was kept has moved on.
+            if (isModule)
+                Log.Guard(() => File.Delete(target));
+        }
     }
 
     /// <summary>
@@ -148,7 +157,6 @@ public partial class GameLaunch
         }
         catch (Exception fault) when (fault is ModuleException || fault.IsStorageFault())
         {
-            Log.Guard(() => File.Delete(staged));
             FailDownload(path, fault.Message);
             return null;
         }

@@ -70,6 +70,23 @@ public sealed class HostileBucketTests(ITestOutputHelper output) : ProbeGameTest
         Assert.Empty(Drafts);
     }
 
+    [Fact]
+    public void A_downloaded_module_that_waits_for_its_catalog_at_a_clean_quit_leaves_no_draft()
+    {
+        PublishNextEdition();
+        Server.SendForEver(Build + "catalog.json", 1, TimeSpan.FromSeconds(2));
+        using var player = new PlayerProcess(Options(Server.Url));
+
+        // The module has come whole, and waits beside its copy while its catalog trickles in.
+        var staged = () => Drafts.Any(draft =>
+            Path.GetFileName(draft) is var name && name.StartsWith(ModuleFile, StringComparison.Ordinal) && name.Split('.').Length == 5);
+        Assert.True(SpinWait.SpinUntil(staged, 60_000), player.Output);
+        player.Quit();
+
+        Assert.Empty(Drafts);
+        AssertPlaysTheFirstEdition(Play(ServerDown));
+    }
+
     private static async Task SendHugeBody(Exchange exchange)
     {
         const long Length = 250 << 20;

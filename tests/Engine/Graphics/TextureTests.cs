@@ -49,6 +49,16 @@ public sealed class TextureTests : EngineTest
             $"\"Logo\".*{bad.Fault}", Assert.Throws<InvalidDataException>(() => Texture2D.Decode(bad.File, "Logo")).Message));
     }
 
+    [Fact]
+    public void A_texture_with_a_negative_side_is_refused_with_its_sides_written_alike_in_every_culture()
+    {
+        using var swedish = new CultureScope("sv-SE");
+
+        var refusal = Assert.Throws<ArgumentException>(() => new Texture2D(-1, 4));
+
+        Assert.Equal("A texture cannot be -1 x 4: its sides have 1 to 8192 pixels.", refusal.Message);
+    }
+
     [Theory]
     [InlineData(SKEncodedImageFormat.Png)]
     [InlineData(SKEncodedImageFormat.Jpeg)]

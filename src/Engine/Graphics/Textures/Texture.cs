@@ -44,7 +44,8 @@ public abstract class Texture : GraphicsResource
     private protected void SetSize(int width, int height)
     {
         if (width is < 1 or > MaxSide || height is < 1 or > MaxSide)
-            throw new ArgumentException($"A texture cannot be {width} x {height}: its sides have 1 to {MaxSide} pixels.");
+            throw new ArgumentException(
+                FormattableString.Invariant($"A texture cannot be {width} x {height}: its sides have 1 to {MaxSide} pixels."));
         (Width, Height) = (width, height);
     }
 }
