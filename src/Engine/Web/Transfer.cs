@@ -90,9 +90,9 @@ internal sealed class Transfer(string url, WebTraffic traffic, CancellationToken
         Body = whole;
     }
 
-    public async Task ReceiveFile(string path, string? md5, long? size)
+    public async Task ReceiveFile(string path, string? md5, long? size, long maxBytes = DefaultMaxFileBytes)
     {
-        var limit = size ?? DefaultMaxFileBytes;
+        var limit = size ?? maxBytes;
         CheckLength(limit);
         using var file = new AtomicFile(path);
         await CopyTo(limit, (chunk, count) => file.Stream.Write(chunk, 0, count));

@@ -83,6 +83,10 @@ public class WebRequest : Operation, IDisposable
     public static WebRequest Download(string url, string path, string? md5 = null, long? size = null) =>
         new(url, timeout: 0, transfer => transfer.ReceiveFile(path, md5, size));
 
+    /// <summary>Fetches a body of at most so many bytes into a file, but only a whole one with the MD5, if that is given.</summary>
+    public static WebRequest DownloadAtMost(string url, string path, long maxBytes, string? md5 = null) =>
+        new(url, timeout: 0, transfer => transfer.ReceiveFile(path, md5, size: null, maxBytes));
+
     /// <summary>The address as it will be requested.</summary>
     public static string WithScheme(string url)
     {

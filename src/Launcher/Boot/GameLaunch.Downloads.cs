@@ -48,6 +48,9 @@ public partial class GameLaunch
     /// <summary>An MD5 in text, with room for white space around it.</summary>
     private const long MaxHashBytes = 512;
 
+    /// <summary>A language table of many thousands of texts in many languages.</summary>
+    private const long MaxLanguageTableBytes = 16 << 20;
+
     private const int NotFound = 404;
 
     private static WebRequest RequestHash(string hashPath) => WebRequest.GetAtMost(GameConsts.OssUrl + hashPath, MaxHashBytes);
@@ -106,7 +109,9 @@ public partial class GameLaunch
         var target = isModule ? StagingPlaceOf(copy) : copy;
         try
         {
-            using var file = WebRequest.Download(url, target, expected);
+            using var file = path == GameConsts.LangResPath
+                ? WebRequest.DownloadAtMost(url, target, MaxLanguageTableBytes, expected)
+                : WebRequest.Download(url, target, expected);
             yield return file;
             if (!file.Succeeded)
             {

@@ -150,16 +150,21 @@ public sealed class WebRequestTests : EngineTest
         endless.Send(new byte[1000]);
         endless.Send(new byte[1000]);
         endless.Send(new byte[1000]);
+        var endlessFile = _server.Stream("endless file");
+        endlessFile.Send(new byte[3000]);
         var file = Data.Write("file", "old");
 
         var (claims, grows) = (Get("claims too much"), WebRequest.GetAtMost(_server.Url + "endless", maxBytes: 1500));
         var download = WebRequest.Download(_server.Url + "file claims too much", file);
+        var boundedDownload = WebRequest.DownloadAtMost(_server.Url + "endless file", file, maxBytes: 2500);
 
         Assert.Equal("The body is longer than 16777216 bytes.", Finished(claims).Error);
         Assert.Equal("The body is longer than 1500 bytes.", Finished(grows).Error);
         Assert.Equal("The body is longer than 268435456 bytes.", Finished(download).Error);
+        Assert.Equal("The body is longer than 2500 bytes.", Finished(boundedDownload).Error);
         Assert.Equal(0, claims.BytesReceived);
         Assert.Equal([file], Directory.GetFiles(Data.Root));
+        Assert.Equal("old", File.ReadAllText(file));
     }
 
     [Fact]
