@@ -16,7 +16,7 @@ public sealed class ScrollingList : AbstractListComponent
     private readonly List<Row> _rows = [];
     private float _scrolled;
 
-    /// <param name="window">The area that the rows fill from its top; it needs a graphic of its own to be dragged where no row is.</param>
+    /// <param name="window">The area that the rows fill from its top. A drag scrolls the list where it begins on a row.</param>
     public ScrollingList(RectTransform window, IReadOnlyList<string> items, float rowHeight)
     {
         (_window, _items, _rowHeight) = (window, items, rowHeight);
