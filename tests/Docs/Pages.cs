@@ -58,14 +58,14 @@ public static partial class Pages
     public static string[][] Under(string page, string heading, string language)
     {
         var lines = System.IO.File.ReadAllLines(Path.Combine(Folder, page));
-        var start = Array.IndexOf(lines, heading);
+        var (start, rank) = (Array.IndexOf(lines, heading), heading.IndexOf(' '));
         if (start < 0)
             throw new ArgumentException($"{page} has no heading \"{heading}\".");
 
-        var rank = heading.IndexOf(' ');
         var end = Array.FindIndex(lines, start + 1, line => line.StartsWith('#') && line.IndexOf(' ') is > 0 and var r && r <= rank);
+        var (first, last) = (start + 2, end < 0 ? lines.Length : end);
         return [.. BlocksOf(Path.Combine(Folder, page))
-            .Where(block => block.Line > start && (end < 0 || block.Line < end + 1) && block.Language == language)
+            .Where(block => block.Line >= first && block.Line <= last && block.Language == language)
             .Select(block => block.Lines)];
     }
 
