@@ -54,6 +54,21 @@ public static partial class Pages
         }
     }
 
+    /// <summary>The blocks of one language under a heading of a page, down to the next heading of its rank or above.</summary>
+    public static string[][] Under(string page, string heading, string language)
+    {
+        var lines = System.IO.File.ReadAllLines(Path.Combine(Folder, page));
+        var (start, rank) = (Array.IndexOf(lines, heading), heading.IndexOf(' '));
+        if (start < 0)
+            throw new ArgumentException($"{page} has no heading \"{heading}\".");
+
+        var end = Array.FindIndex(lines, start + 1, line => line.StartsWith('#') && line.IndexOf(' ') is > 0 and var r && r <= rank);
+        var (first, last) = (start + 2, end < 0 ? lines.Length : end);
+        return [.. BlocksOf(Path.Combine(Folder, page))
+            .Where(block => block.Line >= first && block.Line <= last && block.Language == language)
+            .Select(block => block.Lines)];
+    }
+
     public static string? FileNamedBy(string comment) => FileComment().Match(comment) is { Success: true } match
         ? match.Groups[1].Value
         : null;
