@@ -29,6 +29,9 @@ public delegate void AudioFeed(Span<float> samples);
 /// <summary>A sound card.</summary>
 public interface IAudioOutput
 {
+    /// <summary>The rate that the card plays at. Sound is mixed at this rate, so that nothing converts it again.</summary>
+    int SampleRate { get; }
+
     /// <summary>From now on calls <paramref name="feed"/> whenever it needs sound, on any one thread at a time.</summary>
     void Start(AudioConfiguration configuration, AudioFeed feed);
 

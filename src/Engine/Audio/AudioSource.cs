@@ -97,13 +97,7 @@ public sealed class AudioSource : Behaviour
         return IsPlaying || Voice.IsSounding;
     }
 
-    private void Begin(AudioClip clip)
-    {
-        // The clip is brought to the output's rate here, where the mix is not waiting for it.
-        if (FrameLoop.Host.Audio != null)
-            clip.SamplesAt(Audio.Configuration.SampleRate);
-        (_started, _startedAt, _isVoiceOutdated) = (clip, Time.Realtime, true);
-    }
+    private void Begin(AudioClip clip) => (_started, _startedAt, _isVoiceOutdated) = (clip, Time.Realtime, true);
 
     protected override void OnEnable()
     {
