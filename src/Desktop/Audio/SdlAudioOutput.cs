@@ -26,8 +26,9 @@ public sealed unsafe class SdlAudioOutput : IAudioOutput, IDisposable
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
             return null;
 
-        var device = SDL_OpenAudioDevice(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, null);
-        SDL_AudioSpec format;
+        // Asking for nothing gives the card's own format, or the one that SDL's audio hints name.
+        var format = default(SDL_AudioSpec);
+        var device = SDL_OpenAudioDevice(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format);
         if (device != 0 && SDL_GetAudioDeviceFormat(device, &format, null))
             return new SdlAudioOutput(device, format.freq);
         if (device != 0)
