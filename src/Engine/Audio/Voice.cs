@@ -70,7 +70,9 @@ internal sealed class Voice
         for (var at = 0; at < frames && _clip != null; at += StretchFrames)
         {
             var stretch = Math.Min(StretchFrames, frames - at);
-            var (line, start) = (_resampler is { } resampler ? Fill(window, clip, resampler, stretch) : 0, 0);
+            // A voice that is not heard only moves on.
+            var isSilent = gain == 0 && _rampedGain <= 0;
+            var (line, start) = (_resampler is { } resampler && !isSilent ? Fill(window, clip, resampler, stretch) : 0, 0);
             for (var i = 0; i < stretch && _clip != null; i++)
             {
                 _rampedGain += Math.Clamp(gain - _rampedGain, -ramp, ramp);
