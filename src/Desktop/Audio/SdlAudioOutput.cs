@@ -30,7 +30,11 @@ public sealed unsafe class SdlAudioOutput : IAudioOutput, IDisposable
         var format = default(SDL_AudioSpec);
         var device = SDL_OpenAudioDevice(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format);
         if (device != 0 && SDL_GetAudioDeviceFormat(device, &format, null))
-            return new SdlAudioOutput(device, format.freq);
+        {
+            // A rate that cannot be mixed at is left to the stream to convert to.
+            var isMixable = format.freq is >= AudioConfiguration.LowestSampleRate and <= AudioConfiguration.HighestSampleRate;
+            return new SdlAudioOutput(device, isMixable ? format.freq : AudioConfiguration.Default.SampleRate);
+        }
         if (device != 0)
             SDL_CloseAudioDevice(device);
         SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);

@@ -9,6 +9,7 @@ public enum SpeakerMode
 
 /// <summary>How sound is mixed; see <see cref="Audio.Reset"/>.</summary>
 /// <param name="BufferSize">The samples of each channel that the output asks for at a time. Fewer are heard sooner.</param>
+/// <param name="SampleRate">The samples of each channel in a second. Where there is a sound card, its own.</param>
 /// <param name="RealVoices">How many sounds are heard at once: the loudest. The others go on in silence.</param>
 /// <param name="VirtualVoices">How many sounds play at once, heard or not. One more is refused.</param>
 public readonly record struct AudioConfiguration(
