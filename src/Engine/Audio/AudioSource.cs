@@ -67,6 +67,8 @@ public sealed class AudioSource : Behaviour
     }
 
     /// <summary>Plays the clip from its start.</summary>
+    /// <remarks>The first clip at a rate that is neither the sound card's nor one met before is heard a few milliseconds
+    /// late, while what converts it is made off the main thread; <see cref="Position"/> counts from the call.</remarks>
     public void Play()
     {
         if (!Clip.IsAlive())
