@@ -70,6 +70,7 @@ internal sealed class Voice
         for (var at = 0; at < frames && _clip != null; at += StretchFrames)
         {
             var stretch = Math.Min(StretchFrames, frames - at);
+
             // A voice that is not heard only moves on.
             var isSilent = gain == 0 && _rampedGain <= 0;
             var (line, start) = (_resampler is { } resampler && !isSilent ? Fill(window, clip, resampler, stretch) : 0, 0);
@@ -122,7 +123,8 @@ internal sealed class Voice
             line[i] = samples[first + i * stride] / DecodedSound.FullScale;
     }
 
-    /// <summary>The output frame whose window starts the lines laid out, one after the other, each that long.</summary>
+    /// <summary>The next output frame, from the lines laid out for it: the left one starts its window, the right one lies
+    /// <paramref name="length"/> floats on.</summary>
     private (float Left, float Right) Filter(ReadOnlySpan<float> lines, int length, int channels)
     {
         var resampler = _resampler!;
