@@ -31,6 +31,11 @@ internal sealed class SampleSuite : ISuite
         yield return new("sample: frame of the level at 750 x 1334, 99th percentile", frames[1] * 1e3, 25, "ms");
         yield return new("sample: steady frames of the level, allocated", frames[2], 0, "B");
 
+        var sound = Play<SoundProbe>(inWindow, screen).Values;
+        yield return new("sound: longest frame in the second after a 3-minute clip's first play, against the median before",
+            sound[1] / sound[0], 2, "x");
+        yield return new("sound: memory a 3-minute stereo clip adds once it plays", sound[2] / Megabyte, 1, "MB");
+
         var resident = Play<MemoryProbe>([.. game, "--headless"], screen: null).Values;
         yield return new("sample: resident memory, headless, at its peak", resident[0] / Megabyte, 150, "MB");
         yield return new("sample: resident memory, round 200 against round 20", resident[2] / resident[1] * 100, 105, "%");

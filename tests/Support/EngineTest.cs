@@ -118,6 +118,11 @@ public abstract class EngineTest : IDisposable
         }
     }
 
+    /// <summary>Waits, without running a frame, until every sound that plays can be heard.</summary>
+    /// <remarks>What brings a clip to another rate is made on a worker thread the first time that pair of rates is met.</remarks>
+    protected static void WaitUntilSoundIsReady() =>
+        Assert.True(Audio.Ready().Wait(Patience), "Gave up waiting for sound to be ready");
+
     /// <summary>Runs frames until the operation has ended, well or not.</summary>
     protected T Finished<T>(T operation) where T : Operation
     {

@@ -13,7 +13,9 @@ public sealed unsafe class SdlAudioOutput : IAudioOutput, IDisposable
     private SDL_AudioStream* _stream;
     private GCHandle<Supply> _supply;
 
-    private SdlAudioOutput(SDL_AudioDeviceID device) => _device = device;
+    private SdlAudioOutput(SDL_AudioDeviceID device, int sampleRate) => (_device, SampleRate) = (device, sampleRate);
+
+    public int SampleRate { get; }
 
     /// <summary>Opens the sound card; null when there is none, which is no error.</summary>
     public static SdlAudioOutput? TryOpen()
@@ -24,9 +26,17 @@ public sealed unsafe class SdlAudioOutput : IAudioOutput, IDisposable
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
             return null;
 
-        var device = SDL_OpenAudioDevice(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, null);
+        // Asking for nothing gives the card's own format, or the one that SDL's audio hints name.
+        var format = default(SDL_AudioSpec);
+        var device = SDL_OpenAudioDevice(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format);
+        if (device != 0 && SDL_GetAudioDeviceFormat(device, &format, null))
+        {
+            // A rate that cannot be mixed at is left to the stream to convert to.
+            var isMixable = format.freq is >= AudioConfiguration.LowestSampleRate and <= AudioConfiguration.HighestSampleRate;
+            return new SdlAudioOutput(device, isMixable ? format.freq : AudioConfiguration.Default.SampleRate);
+        }
         if (device != 0)
-            return new SdlAudioOutput(device);
+            SDL_CloseAudioDevice(device);
         SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
         return null;
     }
@@ -37,6 +47,7 @@ public sealed unsafe class SdlAudioOutput : IAudioOutput, IDisposable
         if (_device == 0)
             return;
 
+        // At the card's own rate, which the mix is made at, the stream converts nothing but perhaps the channels.
         var channels = (int)configuration.SpeakerMode;
         var format = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = channels, freq = configuration.SampleRate };
         _supply = new GCHandle<Supply>(new Supply(feed, new float[configuration.BufferSize * channels]));

@@ -21,6 +21,8 @@ internal sealed class AssetFolder(string root)
 
     public byte[] Read(string file) => File.ReadAllBytes(Path.Combine(root, file));
 
+    public long SizeOf(string file) => new FileInfo(Path.Combine(root, file)).Length;
+
     /// <summary>The labels of each file.</summary>
     public ILookup<string, string> ReadLabels()
     {

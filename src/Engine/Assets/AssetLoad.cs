@@ -4,10 +4,11 @@ namespace Orvane.Engine;
 public sealed class AssetLoad<T> : Operation where T : EngineObject
 {
     private readonly string _address;
-    private readonly Func<T> _read;
+    private readonly Func<Task<EngineObject>> _read;
     private HashSet<CatalogEntry>? _fetched;
 
-    internal AssetLoad(string address, Func<T> read)
+    /// <summary>The read may finish later, but only on the main thread.</summary>
+    internal AssetLoad(string address, Func<Task<EngineObject>> read)
     {
         (_address, _read) = (address, read);
         Bucket.Current.WhenReady(TryRead);
@@ -18,9 +19,27 @@ public sealed class AssetLoad<T> : Operation where T : EngineObject
 
     private void TryRead()
     {
+        Task<EngineObject> reading;
         try
         {
-            Asset = _read();
+            reading = _read();
+        }
+        catch (Exception fault)
+        {
+            reading = Task.FromException<EngineObject>(fault);
+        }
+
+        if (reading.IsCompleted)
+            Settle(reading);
+        else
+            reading.ContinueWith(Settle, TaskContinuationOptions.ExecuteSynchronously);
+    }
+
+    private void Settle(Task<EngineObject> reading)
+    {
+        try
+        {
+            Asset = (T)reading.GetAwaiter().GetResult();
             FinishNow();
         }
         catch (NotDownloadedException missing) when ((_fetched ??= []).Add(missing.Entry))

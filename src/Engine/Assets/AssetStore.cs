@@ -15,10 +15,45 @@ internal sealed class AssetStore
     public EngineObject Get(string reference, Type type)
     {
         var (address, part) = AssetAddress.Split(reference);
-        address = AssetAddress.Of(type.IsAssignableTo(typeof(Texture)) ? WithPictureEnding(address) : address);
+        address = KeyOf(address, type);
         if (!_loaded.TryGetValue(address, out var asset) || !asset.IsAlive())
             _loaded[address] = asset = Read(address);
         return AssetParts.Select(asset, part, type);
+    }
+
+    /// <summary>
+    /// As <see cref="Get"/>, but a file large enough to be read on a worker thread, as a long sound, is read there, and
+    /// the task then completes on the main thread. Call on the main thread.
+    /// </summary>
+    public Task<EngineObject> GetSoon(string reference, Type type)
+    {
+        var (address, part) = AssetAddress.Split(reference);
+        address = KeyOf(address, type);
+        if (_loaded.TryGetValue(address, out var kept) && kept.IsAlive())
+            return Task.FromResult(AssetParts.Select(kept, part, type));
+        var (file, size, readBytes) = Locate(address);
+        if (size < AssetFormats.Of(file).ReadOnWorkerFrom)
+            return Task.FromResult(Get(reference, type));
+
+        var (main, done) = (MainThread.Current, new TaskCompletionSource<EngineObject>());
+        Task.Run(() => AssetFormats.Read(file, readBytes())).ContinueWith(reading => main.Post(() =>
+        {
+            try
+            {
+                var asset = reading.GetAwaiter().GetResult();
+
+                // Another load may have read the same file in the meantime; every taker shares one asset.
+                if (_loaded.TryGetValue(address, out var other) && other.IsAlive())
+                    asset = other;
+                _loaded[address] = asset;
+                done.SetResult(AssetParts.Select(asset, part, type));
+            }
+            catch (Exception fault)
+            {
+                done.SetException(fault);
+            }
+        }));
+        return done.Task;
     }
 
     /// <summary>Reads the asset afresh, and does not keep it.</summary>
@@ -49,17 +84,35 @@ internal sealed class AssetStore
     private static bool Exists(string address) =>
         Bucket.Current.Catalog.Find(address) != null || new AssetFolder(Application.PackagePath).Find(address) != null;
 
+    private static string KeyOf(string address, Type type) =>
+        AssetAddress.Of(type.IsAssignableTo(typeof(Texture)) ? WithPictureEnding(address) : address);
+
     private static (string File, byte[] Bytes) ReadFile(string address)
+    {
+        var (file, _, read) = Locate(address);
+        return (file, read());
+    }
+
+    /// <summary>The asset's file, its size, and what reads its bytes; that may be called on any thread.</summary>
+    private static (string File, long Size, Func<byte[]> Read) Locate(string address)
+    {
+        if (Bucket.Current.Catalog.Find(address) is { } entry)
+        {
+            return (entry.File, entry.Size,
+                () => Guarded(address, () => DownloadCache.Read(entry) ?? throw new NotDownloadedException(entry)));
+        }
+
+        var package = new AssetFolder(Application.PackagePath);
+        var file = Guarded(address, () => package.Find(address))
+            ?? throw new AssetException($"There is no asset at the address \"{address}\".");
+        return (file, Guarded(address, () => package.SizeOf(file)), () => Guarded(address, () => package.Read(file)));
+    }
+
+    private static T Guarded<T>(string address, Func<T> storageWork)
     {
         try
         {
-            if (Bucket.Current.Catalog.Find(address) is { } entry)
-                return (entry.File, DownloadCache.Read(entry) ?? throw new NotDownloadedException(entry));
-
-            var package = new AssetFolder(Application.PackagePath);
-            return package.Find(address) is { } file
-                ? (file, package.Read(file))
-                : throw new AssetException($"There is no asset at the address \"{address}\".");
+            return storageWork();
         }
         catch (Exception fault) when (fault.IsStorageFault())
         {

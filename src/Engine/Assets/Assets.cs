@@ -10,18 +10,21 @@ public static class Assets
     /// Starts a load, downloading what it takes. One address gives one shared asset; a template comes as a scene object
     /// outside the scene, to be copied with <see cref="EngineObject.Instantiate{T}"/>.
     /// </summary>
-    public static AssetLoad<T> Load<T>(string address) where T : EngineObject => new(address, () => LoadNow<T>(address));
+    /// <remarks>A sound is read and decoded on a worker thread, so that a long one holds up no frame.</remarks>
+    public static AssetLoad<T> Load<T>(string address) where T : EngineObject =>
+        new(address, () => AssetStore.Current.GetSoon(address, typeof(T)));
 
     /// <inheritdoc cref="Load{T}"/>
     public static AssetLoad<EngineObject> Load(string address, Type type) =>
-        new(address, () => AssetStore.Current.Get(address, type));
+        new(address, () => AssetStore.Current.GetSoon(address, type));
 
     /// <summary>Loads an asset that is in the package or already downloaded, before returning.</summary>
     /// <exception cref="AssetException">It is missing, malformed or of another type.</exception>
     public static T LoadNow<T>(string address) where T : EngineObject => (T)AssetStore.Current.Get(address, typeof(T));
 
     /// <summary>Starts <see cref="LoadSceneNow"/>, downloading what it takes.</summary>
-    public static Operation LoadScene(string address) => new AssetLoad<SceneObject>(address, () => ReplaceScene(address));
+    public static Operation LoadScene(string address) =>
+        new AssetLoad<SceneObject>(address, () => Task.FromResult<EngineObject>(ReplaceScene(address)));
 
     /// <summary>Destroys every object that is not persistent, and puts those of the scene file in their place.</summary>
     /// <exception cref="AssetException">The file is missing or malformed; the scene is then left as it was.</exception>

@@ -5,11 +5,15 @@ public static class Audio
 {
     private static State Shared => ProcessWide<State>.Value;
 
-    public static AudioConfiguration Configuration => Shared.Configuration;
+    /// <summary>How sound is mixed. With a sound card, the rate is the card's own, whatever rate was asked for.</summary>
+    public static AudioConfiguration Configuration => FrameLoop.Host.Audio is { } output
+        ? Shared.Configuration with { SampleRate = output.SampleRate }
+        : Shared.Configuration;
 
     internal static List<AudioListener> Listeners => Shared.Listeners;
 
     /// <summary>Restarts the output with another configuration. What is playing goes on.</summary>
+    /// <remarks>A sound card keeps its own rate; the rate given counts only where there is none.</remarks>
     public static void Reset(AudioConfiguration configuration)
     {
         if (!configuration.IsValid)
@@ -40,11 +44,18 @@ public static class Audio
         lock (state.Mixer.Gate)
         {
             state.Sources.RemoveAll(static source => !source.UpdateVoice(isHeard: FrameLoop.Host.Audio != null));
-            state.Mixer.Voices.Clear();
+            state.Mixer.Clear();
             foreach (var source in state.Sources)
-                state.Mixer.Voices.Add(source.Voice);
+                state.Mixer.Add(source.Voice);
         }
         state.StartOutput();
+    }
+
+    /// <summary>Completes when every sound that plays can be heard: bringing a clip to another rate needs some work first.</summary>
+    internal static Task Ready()
+    {
+        lock (Shared.Mixer.Gate)
+            return Shared.Mixer.Ready();
     }
 
     private sealed class State : IDisposable
@@ -59,8 +70,8 @@ public static class Audio
         {
             if (_started != null || FrameLoop.Host.Audio is not { } output)
                 return;
-            (_started, Mixer.Configuration) = (output, Configuration);
-            output.Start(Configuration, Mixer.Mix);
+            (_started, Mixer.Configuration) = (output, Audio.Configuration);
+            output.Start(Mixer.Configuration, Mixer.Mix);
         }
 
         public void StopOutput()

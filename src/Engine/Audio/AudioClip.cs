@@ -29,22 +29,6 @@ public sealed class AudioClip : EngineObject
 
     private short[] Buffer { get; }
 
-    // The samples at the output's rate, made when the clip is first played there.
-    private Rendition? _atOutputRate;
-
-    /// <summary>The samples at another rate, made once and kept for as long as that rate is asked for. Safe from any thread.</summary>
-    internal short[] SamplesAt(int sampleRate)
-    {
-        if (sampleRate == SampleRate)
-            return Buffer;
-        if (Volatile.Read(ref _atOutputRate) is { } kept && kept.SampleRate == sampleRate)
-            return kept.Samples;
-
-        var made = new Rendition(sampleRate, Resampler.Resample(Buffer, Channels, SampleRate, sampleRate));
-        Volatile.Write(ref _atOutputRate, made);
-        return made.Samples;
-    }
-
     /// <summary>Reads a WAV or MP3 file, told apart by content. Safe from any thread.</summary>
     /// <exception cref="InvalidDataException">The bytes are neither; the message names the clip.</exception>
     public static AudioClip Decode(string name, byte[] bytes)
@@ -60,9 +44,6 @@ public sealed class AudioClip : EngineObject
         }
     }
 }
-
-/// <summary>A clip's samples at another rate.</summary>
-internal sealed record Rendition(int SampleRate, short[] Samples);
 
 /// <summary>What a decoder gives.</summary>
 internal readonly record struct DecodedSound(short[] Samples, int Channels, int SampleRate)

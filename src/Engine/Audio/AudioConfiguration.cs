@@ -9,6 +9,7 @@ public enum SpeakerMode
 
 /// <summary>How sound is mixed; see <see cref="Audio.Reset"/>.</summary>
 /// <param name="BufferSize">The samples of each channel that the output asks for at a time. Fewer are heard sooner.</param>
+/// <param name="SampleRate">The samples of each channel in a second. Where there is a sound card, its own.</param>
 /// <param name="RealVoices">How many sounds are heard at once: the loudest. The others go on in silence.</param>
 /// <param name="VirtualVoices">How many sounds play at once, heard or not. One more is refused.</param>
 public readonly record struct AudioConfiguration(
@@ -29,6 +30,9 @@ public delegate void AudioFeed(Span<float> samples);
 /// <summary>A sound card.</summary>
 public interface IAudioOutput
 {
+    /// <summary>The rate that the card plays at. Sound is mixed at this rate, so that nothing converts it again.</summary>
+    int SampleRate { get; }
+
     /// <summary>From now on calls <paramref name="feed"/> whenever it needs sound, on any one thread at a time.</summary>
     void Start(AudioConfiguration configuration, AudioFeed feed);
 

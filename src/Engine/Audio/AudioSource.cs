@@ -67,6 +67,8 @@ public sealed class AudioSource : Behaviour
     }
 
     /// <summary>Plays the clip from its start.</summary>
+    /// <remarks>The first clip at a rate that is neither the sound card's nor one met before is heard a few milliseconds
+    /// late, while what converts it is made off the main thread; <see cref="Position"/> counts from the call.</remarks>
     public void Play()
     {
         if (!Clip.IsAlive())
@@ -97,13 +99,7 @@ public sealed class AudioSource : Behaviour
         return IsPlaying || Voice.IsSounding;
     }
 
-    private void Begin(AudioClip clip)
-    {
-        // The clip is brought to the output's rate here, where the mix is not waiting for it.
-        if (FrameLoop.Host.Audio != null)
-            clip.SamplesAt(Audio.Configuration.SampleRate);
-        (_started, _startedAt, _isVoiceOutdated) = (clip, Time.Realtime, true);
-    }
+    private void Begin(AudioClip clip) => (_started, _startedAt, _isVoiceOutdated) = (clip, Time.Realtime, true);
 
     protected override void OnEnable()
     {

@@ -66,6 +66,21 @@ public sealed class AssetLoadTests : EngineTest
     }
 
     [Fact]
+    public void A_long_sound_is_read_and_decoded_off_the_main_thread_and_then_shared()
+    {
+        // A minute in stereo at 44.1 kHz: ten megabytes, which the main thread neither reads nor decodes.
+        Package.Write("Music.wav", TestSounds.Wav(new byte[60 * 44_100 * 4], channels: 2, sampleRate: 44_100));
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var load = Finished(Assets.Load<AudioClip>("Music.wav"));
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(allocated < 1_000_000, $"The main thread allocated {allocated} bytes.");
+        Assert.Equal((2, 60 * 44_100), (load.Asset!.Channels, load.Asset.FrameCount));
+        Assert.Same(load.Asset, Assets.LoadNow<AudioClip>("Music.wav"));
+    }
+
+    [Fact]
     public void No_address_reaches_outside_the_package()
     {
         var secret = Data.Write("secret.txt", "private");

@@ -40,10 +40,12 @@ public sealed class AudioSourceTests : EngineTest
     [Theory]
     [InlineData(16_000)]
     [InlineData(12_025)]
-    public void A_clip_brought_to_a_higher_rate_has_no_mirror_image_of_its_tones(int clipRate)
+    public void A_clip_brought_to_a_higher_rate_has_no_mirror_image_of_its_tones_and_loops_without_a_click(int clipRate)
     {
         const int Pitch = 2000, Grid = 25;
-        short[] sine = [.. Enumerable.Range(0, clipRate).Select(i => (short)(16384 * double.SinPi(2.0 * Pitch * i / clipRate)))];
+
+        // A short loop of whole periods, which goes round a dozen times in what is heard.
+        short[] sine = [.. Enumerable.Range(0, clipRate / Grid).Select(i => (short)(16384 * double.SinPi(2.0 * Pitch * i / clipRate)))];
         Play(new AudioClip("whistle", sine, 1, clipRate), loops: true);
 
         // This stretch holds whole periods of every frequency on the grid, so none leaks into another.
@@ -59,7 +61,7 @@ public sealed class AudioSourceTests : EngineTest
     [Fact]
     public void A_clip_brought_to_a_lower_rate_folds_nothing_back_into_what_is_heard()
     {
-        Audio.Reset(AudioConfiguration.Default with { SampleRate = 16_000 });
+        _speaker.SampleRate = 16_000;
         short[] chord = [.. Enumerable.Range(0, Rate).Select(i => (short)(8192 * (double.SinPi(4000.0 * i / Rate) + double.SinPi(24_000.0 * i / Rate))))];
         Play(new AudioClip("chord", chord, 1, Rate), loops: true);
 
@@ -106,16 +108,38 @@ public sealed class AudioSourceTests : EngineTest
     }
 
     [Fact]
-    public void A_reset_changes_the_format_and_the_voice_limits_and_keeps_what_plays()
+    public void A_reset_changes_the_format_and_the_voice_limits_and_keeps_what_plays_at_the_card_s_own_rate()
     {
+        _speaker.SampleRate = 8000;
         Play(new AudioClip("left", [.. Enumerable.Range(0, 16_000).Select(i => (short)(i % 2 == 0 ? 16384 : 0))], 2, 8000));
         Step();
         Assert.Equal([0.5f, 0], _speaker.Pull(1));
 
-        Audio.Reset(new AudioConfiguration(SpeakerMode.Mono, 256, 8000, RealVoices: 1, VirtualVoices: 2));
+        Audio.Reset(new AudioConfiguration(SpeakerMode.Mono, 256, 22_050, RealVoices: 1, VirtualVoices: 2));
         var (quiet, refused) = (Play(Steady(0.5f), volume: 0.5f), Play(Steady(0.5f)));
         Assert.Equal((0.25f, true, false), (Level(), quiet.IsPlaying, refused.IsPlaying));
+        Assert.Equal(new AudioConfiguration(SpeakerMode.Mono, 256, 8000, 1, 2), Audio.Configuration);
         Assert.Throws<ArgumentException>(() => Audio.Reset(default));
+    }
+
+    [Fact]
+    public void The_frame_that_first_plays_a_long_clip_leaves_its_rate_to_the_mix()
+    {
+        // Three minutes in stereo at a rate that nothing was made for before; at the output's rate it would take 35 MB.
+        const int ClipRate = 37_000;
+        var samples = new short[180 * ClipRate * 2];
+        Array.Fill(samples, (short)16384);
+        var clip = new AudioClip("music", samples, 2, ClipRate);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var source = Play(clip);
+        Step();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(allocated < 100_000, $"The frame allocated {allocated} bytes.");
+        Assert.Equal(0.5f, Level(), 1e-5f);
+        Assert.All(_speaker.Pull(1), level => Assert.Equal(0.5f, level, 1e-5f));
+        Assert.True(source.IsPlaying);
     }
 
     [Fact]
@@ -149,6 +173,7 @@ public sealed class AudioSourceTests : EngineTest
     private List<float> Listen(float seconds)
     {
         Step();
+        WaitUntilSoundIsReady();
         var samples = _speaker.Pull((int)(seconds * Audio.Configuration.SampleRate));
         return [.. samples.Chunk((int)Audio.Configuration.SpeakerMode).Select(frame => frame[0])];
     }
@@ -156,6 +181,8 @@ public sealed class AudioSourceTests : EngineTest
     private sealed class Speaker : IAudioOutput
     {
         private int _channels;
+
+        public int SampleRate { get; set; } = Rate;
 
         public AudioFeed? Feed { get; private set; }
 

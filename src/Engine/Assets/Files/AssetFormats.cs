@@ -4,7 +4,10 @@ namespace Orvane.Engine;
 internal static class AssetFormats
 {
     private static readonly Format Raw = new(typeof(TextAsset), (_, bytes) => new TextAsset(bytes));
-    private static readonly Format Sound = new(typeof(AudioClip), (file, bytes) => AudioClip.Decode(NameOf(file), bytes));
+    // Decoding takes about a millisecond for a megabyte of WAV, and as long for a few kilobytes of MP3. A file that
+    // takes longer is read on a worker thread, and one that takes less is there a frame sooner.
+    private static readonly Format Wav = Sound(readOnWorkerFrom: 1 << 20);
+    private static readonly Format Mp3 = Sound(readOnWorkerFrom: 16 << 10);
     private static readonly Format Picture = new(typeof(Texture), (file, bytes) => Texture2D.Decode(bytes, NameOf(file)));
     private static readonly Format Glsl =
         new(typeof(Shader), (file, bytes) => Shader.Parse(Utf8Text.Decode(bytes), NameOf(file)));
@@ -24,8 +27,8 @@ internal static class AssetFormats
         [".png"] = Picture,
         [".jpg"] = Picture,
         [".jpeg"] = Picture,
-        [".wav"] = Sound,
-        [".mp3"] = Sound,
+        [".wav"] = Wav,
+        [".mp3"] = Mp3,
         [".txt"] = Raw,
     };
 
@@ -53,10 +56,16 @@ internal static class AssetFormats
 
     private static string NameOf(string file) => Path.GetFileNameWithoutExtension(AssetAddress.Of(file));
 
+    private static Format Sound(long readOnWorkerFrom) =>
+        new(typeof(AudioClip), (file, bytes) => AudioClip.Decode(NameOf(file), bytes), ReadOnWorkerFrom: readOnWorkerFrom);
+
     private static Format Json(Type type, Func<FileNode, string, EngineObject> read) =>
         new(type, (file, bytes) => read(FileNode.Parse(file, bytes), NameOf(file)), IsJson: true);
 
     private static Format Members(Type type) => Json(type, (json, name) => new ValueReader().ReadAsset(json, type, name));
 
-    public sealed record Format(Type Type, Func<string, byte[], EngineObject> Read, bool IsJson = false);
+    /// <param name="ReadOnWorkerFrom">The size from which a load reads a file off the main thread; only a format whose
+    /// files refer to nothing may have one.</param>
+    public sealed record Format(
+        Type Type, Func<string, byte[], EngineObject> Read, bool IsJson = false, long ReadOnWorkerFrom = long.MaxValue);
 }
