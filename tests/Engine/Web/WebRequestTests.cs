@@ -11,9 +11,11 @@ public sealed class WebRequestTests : EngineTest
     private readonly IWebProxy _proxy = HttpClient.DefaultProxy;
     private readonly ConcurrentQueue<string> _connections = [];
 
-    /// <summary>Every connection that a request tries is recorded before it is made, and only those to loopback are.</summary>
     public WebRequestTests()
     {
+        // Nothing these tests ask for may leave the machine, even where the rule for redirects is broken: every connection
+        // that a request tries is recorded before it is made, and only those to loopback are made. A proxy would hide the
+        // host that was asked for.
         HttpClient.DefaultProxy = new WebProxy();
         WebTraffic.Current.Connect = (endPoint, cancellation) =>
         {
