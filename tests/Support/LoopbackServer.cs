@@ -9,18 +9,22 @@ namespace Orvane.Tests.Support;
 /// <remarks>Paths may be given with or without the leading slash. One with a query wins over the same without.</remarks>
 public sealed class LoopbackServer : IDisposable
 {
-    private readonly TcpListener _listener;
+    private readonly Socket _listener;
     private readonly CancellationTokenSource _closing = new();
     private readonly ConcurrentDictionary<string, Func<Exchange, Task>> _routes = [];
     private readonly ConcurrentQueue<ReceivedRequest> _requests = [];
     private Func<Exchange, Task> _fallback = exchange => exchange.Reply(404, []);
 
-    /// <param name="address">Loopback, unless another address of this machine is given.</param>
-    public LoopbackServer(IPAddress? address = null)
+    public LoopbackServer()
+        : this(Listening(IPAddress.Loopback))
     {
-        _listener = new TcpListener(address ?? IPAddress.Loopback, 0);
-        _listener.Start();
-        Host = _listener.LocalEndpoint.ToString()!;
+    }
+
+    /// <summary>Answers on a socket that listens already, as on another address, or in a network of its own.</summary>
+    public LoopbackServer(Socket listener)
+    {
+        _listener = listener;
+        Host = _listener.LocalEndPoint!.ToString()!;
         _ = Task.Run(Accept);
     }
 
@@ -96,12 +100,20 @@ public sealed class LoopbackServer : IDisposable
         _listener.Dispose();
     }
 
+    private static Socket Listening(IPAddress address)
+    {
+        var socket = new Socket(address.AddressFamily, SocketType.Stream, ProtocolType.Tcp);
+        socket.Bind(new IPEndPoint(address, 0));
+        socket.Listen();
+        return socket;
+    }
+
     private static string Rooted(string path) => $"/{path.TrimStart('/')}";
 
     private async Task Accept()
     {
         while (!_closing.IsCancellationRequested)
-            _ = Answer(await _listener.AcceptSocketAsync(_closing.Token));
+            _ = Answer(await _listener.AcceptAsync(_closing.Token));
     }
 
     // A client that goes away ends this task with an exception, which is no concern of the test's.

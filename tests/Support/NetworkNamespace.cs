@@ -1,78 +1,74 @@
 using System.ComponentModel;
 using System.Diagnostics;
 using System.Net;
+using System.Net.Sockets;
 using System.Runtime.InteropServices;
+using Microsoft.Win32.SafeHandles;
 
 namespace Orvane.Tests.Support;
 
 /// <summary>
 /// A network of its own, with loopback and one more address of this machine, and no way out: what is sent in it stays
-/// here. Servers are opened in it with <see cref="Inside{T}"/>, and players started in it with
+/// here. Servers listen in it on sockets from <see cref="Listen"/>, and players are started in it with
 /// <see cref="PlayerProcess.InNetwork"/>.
 /// </summary>
+/// <remarks>
+/// It is made in a user namespace of its own, in which the user is root, so that an ordinary user can make it; root makes it
+/// without one where user namespaces are not allowed. The test process cannot enter it (it has too many threads to enter a
+/// user namespace, and no right to enter the network from outside one), so a small program runs in it and opens the
+/// sockets, which this process then copies out of that one.
+/// </remarks>
 public sealed class NetworkNamespace : IDisposable
 {
     /// <summary>An address of this machine in the network that is not loopback, as a host elsewhere would not be.</summary>
     public static readonly IPAddress OtherHost = IPAddress.Parse("10.9.9.9");
 
-    private const int NewNetwork = 0x40000000;
+    // The numbers of these calls are the same on every architecture that the tests run on.
+    private const long PidfdOpen = 434;
+    private const long PidfdGetfd = 438;
+
+    private const string Setup = "ip link set lo up && ip address add \"$0\"/32 dev lo && exec \"$1\"";
+
+    private static readonly string[] InUserNamespace = ["--user", "--map-root-user", "--net"];
+    private static readonly string[] AsRoot = ["--net"];
+    private static readonly Lazy<(string[]? Options, string Reason)> Way = new(FindWay);
 
     private readonly Process _holder;
 
-    /// <summary>Makes the network. A machine on which that cannot be done here fails the test, and says why.</summary>
+    /// <summary>Makes the network. Where it can be made at all, a failure to set it up fails the test, and says why.</summary>
     public NetworkNamespace()
     {
-        const string Setup = "ip link set lo up && ip address add \"$0\"/32 dev lo && echo up && exec sleep infinity";
-        var start = new ProcessStartInfo("unshare", ["--net", "sh", "-c", Setup, OtherHost.ToString()])
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        try
-        {
-            _holder = Process.Start(start)!;
-        }
-        catch (Win32Exception fault)
-        {
-            throw new InvalidOperationException(CannotRun(fault.Message));
-        }
-
-        if (_holder.StandardOutput.ReadLine() != "up")
-        {
-            var reason = _holder.StandardError.ReadToEnd().Trim();
-            Dispose();
-            throw new InvalidOperationException(CannotRun(reason));
-        }
-        Path = $"/proc/{_holder.Id}/ns/net";
+        var options = Way.Value.Options ?? throw new InvalidOperationException(Unavailable);
+        var holder = Path.Combine(AppContext.BaseDirectory, "Orvane.Tests.Listeners");
+        _holder = Start("unshare", [.. options, "sh", "-c", Setup, OtherHost.ToString(), holder]);
+        var ns = $"/proc/{_holder.Id}/ns/";
+        Entry = options.Contains("--user")
+            ? ["--preserve-credentials", $"--user={ns}user", $"--net={ns}net"]
+            : [$"--net={ns}net"];
     }
 
-    /// <summary>The network's handle, which a process can enter.</summary>
-    public string Path { get; }
+    /// <summary>Why no network of its own can be made on this machine, in one line with the remedy; null where it can.</summary>
+    public static string? Unavailable => Way.Value.Options == null
+        ? $"Needs a network namespace of its own, which cannot be made here ({Way.Value.Reason}): run as root, or as a user " +
+          "who may make user namespaces."
+        : null;
 
-    /// <summary>Makes something, such as a server, whose sockets are to be opened in the network.</summary>
-    public T Inside<T>(Func<T> make)
+    /// <summary>The options of nsenter that put a program into the network.</summary>
+    public string[] Entry { get; }
+
+    /// <summary>Gives a socket that listens in the network on the address, at a free port.</summary>
+    public Socket Listen(IPAddress address)
     {
-        // A thread of its own enters the network, and ends there: the rest of the test process stays where it was.
-        (T Value, Exception? Fault) made = default;
-        var thread = new Thread(() =>
-        {
-            try
-            {
-                using var network = File.OpenHandle(Path);
-                if (SetNamespace(network.DangerousGetHandle(), NewNetwork) != 0)
-                    throw new Win32Exception(Marshal.GetLastPInvokeError());
-                made = (make(), null);
-            }
-            catch (Exception fault)
-            {
-                made = (default!, fault);
-            }
-        });
-        thread.Start();
-        thread.Join();
-        return made.Fault == null ? made.Value : throw new InvalidOperationException(CannotRun(made.Fault.Message), made.Fault);
+        if (!int.TryParse(Ask(address.ToString()), out var number))
+            throw new InvalidOperationException($"The network could not be set up: {Reason()}");
+
+        var copy = new SafeSocketHandle(CopyFile(number), ownsHandle: true);
+        _holder.StandardInput.WriteLine("taken");
+        _holder.StandardInput.Flush();
+        return new Socket(copy);
     }
 
+    /// <summary>Ends the network; the sockets that were taken out of it still work until they are closed.</summary>
     public void Dispose()
     {
         if (!_holder.HasExited)
@@ -81,10 +77,92 @@ public sealed class NetworkNamespace : IDisposable
         _holder.Dispose();
     }
 
-    private static string CannotRun(string reason) =>
-        $"This test runs in a network namespace of its own, which \"unshare --net\" could not give here (it needs root, " +
-        $"or a user namespace, and the ip command): {reason}";
+    /// <summary>Gives the answer of the program in the network, or null if it is not there to give one.</summary>
+    private string? Ask(string line)
+    {
+        try
+        {
+            _holder.StandardInput.WriteLine(line);
+            _holder.StandardInput.Flush();
+            return _holder.StandardOutput.ReadLine();
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+    }
 
-    [DllImport("libc", EntryPoint = "setns", SetLastError = true)]
-    private static extern int SetNamespace(IntPtr file, int type);
+    private static Process Start(string program, string[] arguments)
+    {
+        var start = new ProcessStartInfo(program, arguments)
+        {
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        return Process.Start(start)!;
+    }
+
+    /// <summary>The first way of making a network that works here: as anyone in a user namespace, and else as root.</summary>
+    private static (string[]?, string) FindWay()
+    {
+        var reason = "";
+        foreach (var options in Environment.IsPrivilegedProcess ? [InUserNamespace, AsRoot] : new[] { InUserNamespace })
+        {
+            try
+            {
+                using var probe = Start("unshare", [.. options, "true"]);
+                probe.StandardInput.Close();
+                var error = probe.StandardError.ReadToEnd();
+                probe.WaitForExit();
+                if (probe.ExitCode == 0)
+                    return (options, "");
+                reason = string.Join(' ', error.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+                reason = reason.Length > 0 ? reason : $"unshare {string.Join(' ', options)} exited with {probe.ExitCode}";
+            }
+            catch (Win32Exception fault)
+            {
+                reason = $"unshare: {fault.Message}";
+            }
+        }
+        return (null, reason);
+    }
+
+    private string Reason()
+    {
+        try
+        {
+            _holder.StandardInput.Close();
+        }
+        catch (IOException)
+        {
+            // It is gone already.
+        }
+        var error = _holder.StandardError.ReadToEnd().Trim();
+        _holder.WaitForExit();
+        return error.Length > 0 ? error : $"the program in it ended with {_holder.ExitCode}";
+    }
+
+    /// <summary>Copies a file of the program in the network, a socket here, into this process.</summary>
+    private nint CopyFile(int number)
+    {
+        // This user owns the program's user namespace, which lets it reach into a process there as into one of its own.
+        try
+        {
+            using var process = new SafeFileHandle(Call(PidfdOpen, _holder.Id, 0), ownsHandle: true);
+            return Call(PidfdGetfd, (int)process.DangerousGetHandle(), number);
+        }
+        catch (Win32Exception fault)
+        {
+            throw new InvalidOperationException($"A socket could not be taken out of the network: {fault.Message}", fault);
+        }
+    }
+
+    private static nint Call(long call, int first, int second) =>
+        SystemCall(call, first, second, 0) is >= 0 and var result
+            ? (nint)result
+            : throw new Win32Exception(Marshal.GetLastPInvokeError());
+
+    [DllImport("libc", EntryPoint = "syscall", SetLastError = true)]
+    private static extern long SystemCall(long number, int first, int second, int third);
 }

@@ -67,7 +67,7 @@ public sealed class PlayerProcess : IDisposable
 
     /// <summary>Starts a player in a network of its own.</summary>
     public static PlayerProcess InNetwork(NetworkNamespace network, IEnumerable<string> arguments) =>
-        new("nsenter", [$"--net={network.Path}", Executable, .. arguments], []);
+        new("nsenter", [.. network.Entry, Executable, .. arguments], []);
 
     /// <summary>Starts a player that permission bits bind: as root, it gives up the right to pass over them.</summary>
     public static PlayerProcess Unprivileged(IEnumerable<string> arguments) => Environment.IsPrivilegedProcess

@@ -1,3 +1,6 @@
+using System.Net;
+using System.Net.Sockets;
+
 namespace Orvane.Engine;
 
 /// <summary>What all web requests share: the connections, and the watch for those that take too long.</summary>
@@ -5,8 +8,20 @@ internal sealed class WebTraffic : IDisposable
 {
     public float StallLimit = 10;
 
-    private readonly Lazy<HttpClient> _direct = new(() => CreateClient(useProxy: false));
-    private readonly Lazy<HttpClient> _proxied = new(() => CreateClient(useProxy: true));
+    /// <summary>
+    /// Opens every connection that the requests make, to a server or to a proxy, and is given the host and port before
+    /// anything is sent. Tests put one here that keeps the connections on this machine, and tells what was tried.
+    /// </summary>
+    public Func<DnsEndPoint, CancellationToken, ValueTask<Stream>> Connect = Dial;
+
+    private readonly Lazy<HttpClient> _direct;
+    private readonly Lazy<HttpClient> _proxied;
+
+    public WebTraffic()
+    {
+        _direct = new(() => CreateClient(useProxy: false));
+        _proxied = new(() => CreateClient(useProxy: true));
+    }
 
     public static WebTraffic Current => ProcessWide<WebTraffic>.Value;
 
@@ -31,10 +46,32 @@ internal sealed class WebTraffic : IDisposable
             client.Value.Dispose();
     }
 
-    // Redirects are followed by the transfer, which holds each hop to the rule for addresses.
-    private static HttpClient CreateClient(bool useProxy) =>
-        new(new SocketsHttpHandler { UseProxy = useProxy, UseCookies = false, AllowAutoRedirect = false })
+    /// <summary>Connects as the runtime does on its own.</summary>
+    public static async ValueTask<Stream> Dial(DnsEndPoint endPoint, CancellationToken cancellation)
+    {
+        var socket = new Socket(SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
+        try
         {
-            Timeout = Timeout.InfiniteTimeSpan,
+            await socket.ConnectAsync(endPoint, cancellation);
+            return new NetworkStream(socket, ownsSocket: true);
+        }
+        catch
+        {
+            socket.Dispose();
+            throw;
+        }
+    }
+
+    // Redirects are followed by the transfer, which holds each hop to the rule for addresses.
+    private HttpClient CreateClient(bool useProxy)
+    {
+        var handler = new SocketsHttpHandler
+        {
+            UseProxy = useProxy,
+            UseCookies = false,
+            AllowAutoRedirect = false,
+            ConnectCallback = (context, cancellation) => Connect(context.DnsEndPoint, cancellation),
         };
+        return new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
+    }
 }

@@ -1,3 +1,4 @@
+using System.Net;
 using Orvane.Engine;
 
 namespace Orvane.EndToEnd.Tests;
@@ -19,8 +20,8 @@ public sealed class RedirectTests : IDisposable
 
     public RedirectTests()
     {
-        _bucket = _network.Inside(() => new LoopbackServer());
-        _otherHost = _network.Inside(() => new LoopbackServer(NetworkNamespace.OtherHost));
+        _bucket = new LoopbackServer(_network.Listen(IPAddress.Loopback));
+        _otherHost = new LoopbackServer(_network.Listen(NetworkNamespace.OtherHost));
         foreach (var server in new[] { _bucket, _otherHost })
         {
             server.Serve(Module, New);
@@ -38,7 +39,7 @@ public sealed class RedirectTests : IDisposable
         _data.Dispose();
     }
 
-    [Theory]
+    [NetworkTheory]
     [InlineData(Hash, 301)]
     [InlineData(Module, 302)]
     [InlineData(Module, 307)]
@@ -54,7 +55,7 @@ public sealed class RedirectTests : IDisposable
         Assert.Equal(Old, File.ReadAllBytes(_data["HotUpdate.dll.bytes"]));
     }
 
-    [Fact]
+    [NetworkFact]
     public void A_redirect_that_stays_on_loopback_is_followed()
     {
         _bucket.Redirect(Module, $"/moved/{Module}", 301);

@@ -1,12 +1,35 @@
+using System.Collections.Concurrent;
+using System.Net;
+
 namespace Orvane.Engine.Tests;
 
 public sealed class WebRequestTests : EngineTest
 {
+    private const string KeptHere = "The test keeps its connections on this machine.";
+
     private readonly LoopbackServer _server = new();
+    private readonly IWebProxy _proxy = HttpClient.DefaultProxy;
+    private readonly ConcurrentQueue<string> _connections = [];
+
+    public WebRequestTests()
+    {
+        // Nothing these tests ask for may leave the machine, even where the rule for redirects is broken: every connection
+        // that a request tries is recorded before it is made, and only those to loopback are made. A proxy would hide the
+        // host that was asked for.
+        HttpClient.DefaultProxy = new WebProxy();
+        WebTraffic.Current.Connect = (endPoint, cancellation) =>
+        {
+            _connections.Enqueue($"{endPoint.Host}:{endPoint.Port}");
+            return IPAddress.TryParse(endPoint.Host, out var address) && IPAddress.IsLoopback(address)
+                ? WebTraffic.Dial(endPoint, cancellation)
+                : throw new HttpRequestException(KeptHere);
+        };
+    }
 
     public override void Dispose()
     {
         _server.Dispose();
+        HttpClient.DefaultProxy = _proxy;
         base.Dispose();
     }
 
@@ -174,15 +197,19 @@ public sealed class WebRequestTests : EngineTest
         _server.Redirect("relative", "/there", 301);
         _server.Redirect("absolute", $"http://127.0.0.1:{new Uri(_server.Url).Port}/there", 307);
         _server.Redirect("elsewhere", "http://10.9.9.9/there");
+        _server.Redirect("secure", "https://10.9.9.9:8443/there", 308);
         _server.Redirect("around", "/around");
 
         Assert.All([Get("relative"), Get("absolute")], request => Assert.Equal("arrived", Finished(request).Text));
         var elsewhere = Finished(Get("elsewhere"));
+        var secure = Finished(Get("secure"));
 
         Assert.Equal(
             $"The redirect from {_server.Url}elsewhere to http://10.9.9.9/there was refused: it is neither HTTPS nor HTTP on loopback.",
             elsewhere.Error);
         Assert.Contains(Lines, line => line.Level == LogLevel.Warning && line.Text == elsewhere.Error);
+        Assert.Contains(KeptHere, secure.Error);
+        Assert.Equal([_server.Host, "10.9.9.9:8443"], _connections.Distinct());
         Assert.Equal("The server sent the request on more than 10 times.", Finished(Get("around")).Error);
         Assert.Equal(11, _server.Count("around"));
     }
