@@ -148,7 +148,7 @@ public partial class GameLaunch
     {
         try
         {
-            // The module in place, and whether a catalog came with it, are read from the disk, so that a kill changes neither.
+            // Whether the module in place came with a catalog is read from the disk, so that it holds after a kill too.
             var copy = RemoteFile.LocalCopyOf(path);
             var inPlace = File.Exists(copy) ? Md5.OfFile(copy) : null;
             if (RemoteAssets.CatalogProblemFor(md5, inPlace) is { } problem)
