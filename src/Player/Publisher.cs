@@ -33,12 +33,13 @@ internal static class Publisher
         GameModule.Load(code);
 
         // The module goes last: whoever gets it finds all that it asks for. The catalog names it, so that a player runs
-        // the module only with these assets; a catalog left from another publication would hold every update back.
+        // the module only with these assets. Without assets it lists none: a catalog left from another publication would
+        // hold every update back, and a missing one cannot be told from one that has yet to arrive.
         var folder = Path.Combine(bucket.FullName, GameConsts.UniquePath);
         if (assets != null)
             CatalogWriter.Publish(assets.FullName, folder, Md5.Of(code));
-        else if (Path.Combine(folder, CatalogWriter.FileName) is var stale && File.Exists(stale))
-            File.Delete(stale);
+        else
+            CatalogWriter.PublishEmpty(folder, Md5.Of(code));
         if (files != null)
             PutFiles(files.FullName, folder);
         PutWithHash(folder, GameConsts.DllPath, code);

@@ -40,6 +40,7 @@ public sealed class BootRoadTests : IDisposable
 
     [Theory]
     [InlineData("hash request fails")]
+    [InlineData("hash file forbidden")]
     [InlineData("module request fails")]
     [InlineData("cut half way")]
     [InlineData("differs from its hash")]
@@ -57,6 +58,7 @@ public sealed class BootRoadTests : IDisposable
         Action? spoil = trouble switch
         {
             "hash request fails" => () => _bucket.Fail(Hash),
+            "hash file forbidden" => () => _bucket.Fail(Hash, 403),
             "module request fails" => () => _bucket.Fail(Module),
             "cut half way" => () => _bucket.CutHalfWay(Module, New),
             "differs from its hash" => () => _bucket.Serve(Module, TestModule.Build("forged")),

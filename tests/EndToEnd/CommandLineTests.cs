@@ -1,4 +1,5 @@
 using System.Net;
+using System.Text.Json;
 using Orvane.Engine;
 using Orvane.Player;
 
@@ -44,7 +45,7 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
-    public void A_publication_binds_its_catalog_to_its_module_and_one_without_assets_takes_the_catalog_away()
+    public void A_publication_binds_its_catalog_to_its_module_and_one_without_assets_says_that_it_has_none()
     {
         var catalog = _folder["bucket/com.orvane.player/desktop/v1.0/catalog.json"];
         _folder.Write("assets/Note.txt", "hi");
@@ -52,8 +53,11 @@ public sealed class CommandLineTests : IDisposable
         PlayerProcess.Publish(first, _folder["bucket"], "--assets", _folder["assets"]);
         Assert.Contains($"\"module\": \"{Md5.Of(File.ReadAllBytes(first))}\"", File.ReadAllText(catalog));
 
-        PlayerProcess.Publish(_folder.Write("HotUpdate.dll", TestModule.Build("second")), _folder["bucket"]);
-        Assert.False(File.Exists(catalog));
+        var second = _folder.Write("HotUpdate.dll", TestModule.Build("second"));
+        PlayerProcess.Publish(second, _folder["bucket"]);
+        using var written = JsonDocument.Parse(File.ReadAllText(catalog));
+        Assert.Equal(Md5.Of(File.ReadAllBytes(second)), written.RootElement.GetProperty("module").GetString());
+        Assert.Equal(0, written.RootElement.GetProperty("assets").GetArrayLength());
     }
 
     [Fact]

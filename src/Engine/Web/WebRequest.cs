@@ -54,6 +54,12 @@ public class WebRequest : Operation, IDisposable
     /// <summary>Whether the request failed for any other reason.</summary>
     public bool IsNetworkError => Error != null && !IsHttpError;
 
+    /// <summary>
+    /// Whether the server said that nothing is at the address: 404, or 403, which a store whose listing is not public
+    /// answers for a key that it lacks.
+    /// </summary>
+    public bool FoundNothing => StatusCode is 404 or 403;
+
     public long BytesReceived => _transfer.Received;
 
     /// <summary>The share of the body that has come; 0 until the end when the server does not tell its length.</summary>

@@ -51,8 +51,6 @@ public partial class GameLaunch
     /// <summary>A language table of many thousands of texts in many languages.</summary>
     private const long MaxLanguageTableBytes = 16 << 20;
 
-    private const int NotFound = 404;
-
     private static WebRequest RequestHash(string hashPath) => WebRequest.GetAtMost(GameConsts.OssUrl + hashPath, MaxHashBytes);
 
     private IEnumerator DownloadIfChanged(
@@ -98,7 +96,7 @@ public partial class GameLaunch
         if (hash is { IsDone: false })
             yield return hash;
         var isModule = RemoteFile.IsModule(path);
-        if (hash is { Succeeded: false } && (isModule || hash.StatusCode != NotFound))
+        if (hash is { Succeeded: false } && (isModule || !hash.FoundNothing))
         {
             FailDownload(path, $"The hash file could not be fetched: {hash.Error}");
             yield break;
@@ -150,13 +148,16 @@ public partial class GameLaunch
     {
         try
         {
-            if (RemoteAssets.CatalogProblemFor(md5) is { } problem)
+            // Whether the module in place came with a catalog is read from the disk, so that it holds after a kill too.
+            var copy = RemoteFile.LocalCopyOf(path);
+            var inPlace = File.Exists(copy) ? Md5.OfFile(copy) : null;
+            if (RemoteAssets.CatalogProblemFor(md5, inPlace) is { } problem)
                 throw new ModuleException($"The module came without its own asset catalog. {problem}");
             var module = GameModule.Load(File.ReadAllBytes(staged));
 
             // The module's place decides which catalog serves, so a kill before, between or after these finds a pair.
             RemoteAssets.KeepCatalogFor(md5);
-            File.Move(staged, RemoteFile.LocalCopyOf(path), overwrite: true);
+            File.Move(staged, copy, overwrite: true);
             RemoteAssets.ServeModule(md5);
             return module;
         }

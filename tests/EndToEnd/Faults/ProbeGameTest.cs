@@ -80,6 +80,16 @@ public abstract class ProbeGameTest : IDisposable
         _bucket.Write(Build + "hash.txt", Md5.Of(module));
     }
 
+    /// <summary>Changes the module alone, and publishes it with the publish command, without assets.</summary>
+    protected void PublishNextEditionWithoutAssets()
+    {
+        var module = NextModule();
+        NewestAssets.Clear();
+        _assetLinesByEdition[Edition] = [];
+        using var build = new TempFolder();
+        PlayerProcess.Publish(build.Write("HotUpdate.dll", module), _bucket.Root);
+    }
+
     /// <summary>The bytes of the newest edition's catalog, as the bucket holds them.</summary>
     protected byte[] PublishedCatalog => File.ReadAllBytes(_bucket[Build + "catalog.json"]);
 

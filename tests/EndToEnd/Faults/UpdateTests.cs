@@ -12,6 +12,8 @@ public sealed class UpdateTests : ProbeGameTest
         ModuleRequestFails,
         HashRequestFails,
         CatalogRequestFails,
+        CatalogNotFound,
+        CatalogForbidden,
         CatalogCutHalfWay,
         CatalogOfAnotherModule,
         ModuleConnectionCut,
@@ -22,7 +24,8 @@ public sealed class UpdateTests : ProbeGameTest
         var starts = new TheoryData<bool, Trouble>();
         foreach (var isFirst in new[] { true, false })
         {
-            foreach (var trouble in Enum.GetValues<Trouble>())
+            // With nothing cached, a catalog that is missing is one that the bucket does not have; see below.
+            foreach (var trouble in Enum.GetValues<Trouble>().Where(trouble => !isFirst || !IsMissing(trouble)))
                 starts.Add(isFirst, trouble);
         }
         return starts;
@@ -48,11 +51,51 @@ public sealed class UpdateTests : ProbeGameTest
         // A hash file that cannot be had leaves the cached module as current as it can tell, so nothing is downloaded.
         var downloads = trouble != Trouble.None && (isFirstStart || trouble != Trouble.HashRequestFails);
         Assert.Equal(downloads, player.Lines.Contains($"error: 下载:{ModuleFile}错误!!!!"));
+        if (!isFirstStart)
+            AssertPlaysWithItsAssets(Reported("module", player.Lines), Play(ServerDown));
 
         Server.Forget(Build + ModuleFile);
         Server.Forget(Build + "hash.txt");
         Server.Forget(Build + "catalog.json");
         AssertIsUpToDate(Play(Server.Url));
+    }
+
+    [Theory]
+    [InlineData(Trouble.CatalogNotFound)]
+    [InlineData(Trouble.CatalogForbidden)]
+    public void A_first_start_takes_a_missing_catalog_for_none_and_runs_the_module_without_remote_assets(Trouble trouble)
+    {
+        ForgetEverything();
+        Spoil(trouble);
+
+        AssertRanWithoutRemoteAssets(Edition, Play(Server.Url));
+
+        Server.Forget(Build + "catalog.json");
+        AssertIsUpToDate(Play(Server.Url));
+    }
+
+    [Fact]
+    public void An_update_published_without_assets_runs_the_new_module_with_none_of_the_earlier_ones()
+    {
+        PublishNextEditionWithoutAssets();
+
+        AssertRanWithoutRemoteAssets(Edition, Play(Server.Url));
+        AssertRanWithoutRemoteAssets(Edition, Play(ServerDown));
+    }
+
+    private static bool IsMissing(Trouble trouble) => trouble is Trouble.CatalogNotFound or Trouble.CatalogForbidden;
+
+    private static void AssertRanWithoutRemoteAssets(int edition, string[] lines)
+    {
+        Assert.Equal((edition, 0), (Reported("module", lines), Reported("template", lines)));
+        Assert.DoesNotContain(lines, line => line.StartsWith("asset "));
+    }
+
+    private void AssertPlaysWithItsAssets(int edition, string[] lines)
+    {
+        Assert.Equal(edition, Reported("module", lines));
+        AssertRanAPair(lines);
+        AssertReadWholeFiles(lines);
     }
 
     private void Spoil(Trouble trouble)
@@ -68,6 +111,12 @@ public sealed class UpdateTests : ProbeGameTest
                 break;
             case Trouble.CatalogRequestFails:
                 Server.Fail(catalog);
+                break;
+            case Trouble.CatalogNotFound:
+                Server.Fail(catalog, 404);
+                break;
+            case Trouble.CatalogForbidden:
+                Server.Fail(catalog, 403);
                 break;
             case Trouble.CatalogCutHalfWay:
                 Server.CutHalfWay(catalog, PublishedCatalog);

@@ -4,6 +4,7 @@ public sealed class RemoteAssetTests : BucketTest
 {
     private const string Meal = """{ "$type": "Recipe", "servings": 2, "sides": ["Shared/Bread 1.asset"] }""";
     private const string Bread = """{ "$type": "Recipe", "servings": 9 }""";
+    private const string Old = "0123456789ABCDEF0123456789ABCDEF", New = "FEDCBA9876543210FEDCBA9876543210";
 
     public RemoteAssetTests()
     {
@@ -148,8 +149,6 @@ public sealed class RemoteAssetTests : BucketTest
     [InlineData(false)]
     public void Each_module_is_served_its_own_catalog_at_every_step_of_the_switch_to_a_new_one(bool oldNamesItsModule)
     {
-        const string Old = "0123456789ABCDEF0123456789ABCDEF", New = "FEDCBA9876543210FEDCBA9876543210";
-
         // A catalog that names no module, as one fetched by an earlier player, serves the old module but not the new.
         CatalogWriter.Publish(Source.Root, Published.Root, oldNamesItsModule ? Old : null);
         Assert.Equal(9, SideServedTo(Old, online: true));
@@ -158,8 +157,8 @@ public sealed class RemoteAssetTests : BucketTest
         CatalogWriter.Publish(Source.Root, Published.Root, New);
         Restart();
         Finished(RemoteAssets.ConnectForModule(Server.Url));
-        Assert.Contains("another module", RemoteAssets.CatalogProblemFor(Old));
-        Assert.Null(RemoteAssets.CatalogProblemFor(New));
+        Assert.Contains("another module", RemoteAssets.CatalogProblemFor(Old, New));
+        Assert.Null(RemoteAssets.CatalogProblemFor(New, Old));
 
         // Stopped here, the old module still has its catalog, and the new one has its own, with nothing downloaded.
         RemoteAssets.KeepCatalogFor(New);
@@ -214,14 +213,39 @@ public sealed class RemoteAssetTests : BucketTest
         Assert.True(Finished(RemoteAssets.MeasureDownload(["menu"])).Bytes > 0);
     }
 
-    [Fact]
-    public void A_bucket_without_a_catalog_has_no_assets()
+    [Theory]
+    [InlineData(404)]
+    [InlineData(403)]
+    public void A_bucket_without_a_catalog_has_no_assets(int status)
     {
-        Server.Fail("catalog.json", 404);
+        Server.Fail("catalog.json", status);
         Connect();
 
         Assert.True(Finished(RemoteAssets.Download(["menu"])).Succeeded);
         Assert.Empty(Lines);
+    }
+
+    [Theory]
+    [InlineData(404)]
+    [InlineData(403)]
+    public void A_missing_catalog_holds_a_new_module_back_only_where_the_module_in_place_came_with_one(int status)
+    {
+        CatalogWriter.Publish(Source.Root, Published.Root, Old);
+        Finished(RemoteAssets.ConnectForModule(Server.Url));
+        RemoteAssets.ServeModule(Old);
+
+        Server.Fail("catalog.json", status);
+        Restart();
+        Finished(RemoteAssets.ConnectForModule(Server.Url));
+
+        Assert.Contains($"HTTP {status}", RemoteAssets.CatalogProblemFor(New, Old));
+        Assert.Null(RemoteAssets.CatalogProblemFor(New, "00000000000000000000000000000000"));
+        Assert.Null(RemoteAssets.CatalogProblemFor(New, null));
+
+        // The module in place goes on with the catalog that came with it.
+        RemoteAssets.ServeModule(Old);
+        Assert.Equal(2, Finished(Assets.Load<Recipe>("Menu/Meal.asset")).Asset!.Servings);
+        Assert.Contains(Lines, line => line.Level == LogLevel.Warning && line.Text.Contains("cached one serves"));
     }
 
     [Theory]

@@ -67,6 +67,7 @@ public sealed class DownloadTests : LauncherTest
 
     [Theory]
     [InlineData(null, "new")]
+    [InlineData(403, "new")]
     [InlineData(500, "old")]
     public void A_file_without_a_hash_file_is_taken_as_it_comes_but_one_whose_hash_cannot_be_had_is_not(
         int? hashStatus, string kept)

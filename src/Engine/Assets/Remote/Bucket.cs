@@ -3,8 +3,6 @@ namespace Orvane.Engine;
 /// <summary>The connection to the bucket folder: its catalog, and the file requests under way.</summary>
 internal sealed class Bucket
 {
-    private const int NotFound = 404;
-
     /// <summary>Room for some tens of thousands of entries.</summary>
     private const long MaxCatalogBytes = 8 << 20;
 
@@ -51,11 +49,15 @@ internal sealed class Bucket
         Catalog = new([.. CachedCatalog.Read(module)?.Entries.Where(DownloadCache.Holds) ?? []]);
     }
 
-    /// <summary>Why the fetched catalog cannot come with the module: a folder that has none is no reason.</summary>
-    public string? ProblemFor(string module) => _fetched switch
+    /// <summary>
+    /// Why the fetched catalog cannot come with the module that would take the place of <paramref name="inPlace"/>. A
+    /// folder that has no catalog is no reason, unless the module in place came with one: then it is one that is not
+    /// there yet, or not for everyone, as in the minutes after an upload.
+    /// </summary>
+    public string? ProblemFor(string module, string? inPlace) => _fetched switch
     {
         null => "No asset catalog was fetched.",
-        { StatusCode: NotFound } => null,
+        { FoundNothing: true } when inPlace == null || CachedCatalog.Read(inPlace) == null => null,
         { Error: { } error } => $"The asset catalog could not be had: {error}",
         { Catalog: { } catalog } when !catalog.Serves(module) => "The asset catalog belongs to another module.",
         _ => null,
@@ -128,7 +130,7 @@ internal sealed class Bucket
             {
                 // A module that comes without a catalog of its own has no remote assets.
                 Catalog = new([]);
-                if (_fetched.StatusCode != NotFound)
+                if (!_fetched.FoundNothing)
                     Log.Warning(CatalogError = $"The asset catalog could not be fetched: {error}");
             }
         }
@@ -156,19 +158,19 @@ internal sealed class Bucket
     }
 
     /// <summary>What the last request for the catalog brought: a catalog with its bytes, or an error.</summary>
-    private sealed record Fetched(Catalog? Catalog, byte[] Bytes, string? Error, int StatusCode)
+    private sealed record Fetched(Catalog? Catalog, byte[] Bytes, string? Error, bool FoundNothing = false)
     {
         public static Fetched From(WebRequest request)
         {
             if (request.Error != null)
-                return new(null, [], request.Error, request.StatusCode);
+                return new(null, [], request.Error, request.FoundNothing);
             try
             {
-                return new(Catalog.Parse(request.Bytes), request.Bytes, null, request.StatusCode);
+                return new(Catalog.Parse(request.Bytes), request.Bytes, null);
             }
             catch (AssetException fault)
             {
-                return new(null, [], fault.Message, request.StatusCode);
+                return new(null, [], fault.Message);
             }
         }
     }

@@ -19,10 +19,13 @@ public static class RemoteAssets
     public static Operation ConnectForModule(string folderUrl) => Bucket.Current.Connect(folderUrl, forModule: true);
 
     /// <summary>
-    /// Why the catalog that <see cref="ConnectForModule"/> fetched cannot come with the module of that MD5: it could not be
-    /// had, is damaged, or belongs to another module. Null if it can, and also where the folder has no catalog at all.
+    /// Why the catalog that <see cref="ConnectForModule"/> fetched cannot come with the module of that MD5, in place of the
+    /// module of <paramref name="inPlaceMd5"/> (null where there is none): it could not be had, is damaged, or belongs to
+    /// another module. Null if it can. A folder with no catalog has no assets, and so is no reason, unless a catalog is
+    /// cached for the module in place: a bucket that served one before has one that is missing for a while.
     /// </summary>
-    public static string? CatalogProblemFor(string moduleMd5) => Bucket.Current.ProblemFor(moduleMd5);
+    public static string? CatalogProblemFor(string moduleMd5, string? inPlaceMd5) =>
+        Bucket.Current.ProblemFor(moduleMd5, inPlaceMd5);
 
     /// <summary>
     /// Keeps the fetched catalog for a module that is about to replace the running one. Call it before that module is
