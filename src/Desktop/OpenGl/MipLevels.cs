@@ -29,16 +29,16 @@ internal static class MipLevels
     // The common case, where each pixel below is the plain mean of four.
     private static void Halve(ReadOnlySpan<byte> source, int width, int height, int channels, Span<byte> target)
     {
-        var (rowLength, targetRowLength) = (width * channels, width / 2 * channels);
+        var rowLength = width * channels;
+        var to = 0;
         for (var y = 0; y < height / 2; y++)
         {
             var lower = source.Slice(2 * y * rowLength, rowLength);
             var upper = source.Slice((2 * y + 1) * rowLength, rowLength);
-            var to = target.Slice(y * targetRowLength, targetRowLength);
-            for (var i = 0; i < to.Length; i++)
+            for (var left = 0; left < rowLength; left += 2 * channels)
             {
-                var left = i / channels * 2 * channels + i % channels;
-                to[i] = (byte)((lower[left] + lower[left + channels] + upper[left] + upper[left + channels] + 2) >> 2);
+                for (var i = left; i < left + channels; i++, to++)
+                    target[to] = (byte)((lower[i] + lower[i + channels] + upper[i] + upper[i + channels] + 2) >> 2);
             }
         }
     }
