@@ -30,6 +30,9 @@ internal sealed class SampleSuite : ISuite
         yield return new("sample: frame of the level at 750 x 1334, median", frames[0] * 1e3, 12, "ms");
         yield return new("sample: frame of the level at 750 x 1334, 99th percentile", frames[1] * 1e3, 25, "ms");
         yield return new("sample: steady frames of the level, allocated", frames[2], 0, "B");
+        yield return new(
+            "sample: longest frame of the level after the lobby, first-time events included, against its median",
+            frames[3] / frames[0], 3, "x");
 
         var resident = Play<MemoryProbe>([.. game, "--headless"], screen: null).Values;
         yield return new("sample: resident memory, headless, at its peak", resident[0] / Megabyte, 150, "MB");
