@@ -10,9 +10,10 @@ namespace Orvane.Benchmarks;
 
 /// <summary>Has the level played twice from start to goal, in real time at sixty frames a second.</summary>
 /// <remarks>
-/// Reports the median and the 99th percentile of all frames, in seconds, and the bytes that the steady frames allocated in all.
-/// Steady are those of the second go, after the new world's first step, in which the game starts no sound or effect. Only what
-/// the autopilot allocates is taken off.
+/// Reports the median and the 99th percentile of all frames, in seconds, the bytes that the steady frames allocated in all, and
+/// the longest frame, in seconds. Steady are those of the second go, after the new world's first step, in which the game starts
+/// no sound or effect. Only what the autopilot allocates is taken off. The first go holds the game's first jump, bump, star
+/// and goal, so the longest frame has everything that the game does for the first time in it.
 /// </remarks>
 internal sealed class FrameProbe : Probe, IPilot
 {
@@ -22,6 +23,7 @@ internal sealed class FrameProbe : Probe, IPilot
     private static readonly string[] Events = [Notices.Jumped, Notices.Struck, Notices.Fell, Notices.StarTaken, Notices.Finished];
 
     private readonly List<double> _durations = [];
+    private readonly HashSet<string> _heard = [];
     private Autopilot _autopilot = new();
     private bool _isSteady;
     private long _pilotBytes;
@@ -42,14 +44,16 @@ internal sealed class FrameProbe : Probe, IPilot
         // The waiting is done here instead, so that all of the player's loop lies between two readings of the clock.
         Application.TargetFrameRate = 0;
         foreach (var notice in Events)
-            View.Instance.RegisterObserver(notice, new Observer(_ => _isSteady = false, this));
+            View.Instance.RegisterObserver(notice, new Observer(_ => { _isSteady = false; _heard.Add(notice); }, this));
 
         yield return PlayTheLevel();
+        if (!_heard.Contains(Notices.StarTaken))
+            throw new InvalidOperationException("The autopilot took no star, so the first pickup was not measured.");
         yield return UntilShowing("Result");
         Notices.Send(Notices.GoToLobby);
         yield return Wait.Seconds(SecondsInLobby);
         yield return PlayTheLevel();
-        Report(Measure.Median(_durations), Measure.Percentile(_durations, 99), _steadyBytes);
+        Report(Measure.Median(_durations), Measure.Percentile(_durations, 99), _steadyBytes, _durations.Max());
     }
 
     private IEnumerator PlayTheLevel()

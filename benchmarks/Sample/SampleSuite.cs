@@ -30,6 +30,9 @@ internal sealed class SampleSuite : ISuite
         yield return new("sample: frame of the level at 750 x 1334, median", frames[0] * 1e3, 12, "ms");
         yield return new("sample: frame of the level at 750 x 1334, 99th percentile", frames[1] * 1e3, 25, "ms");
         yield return new("sample: steady frames of the level, allocated", frames[2], 0, "B");
+        yield return new(
+            "sample: longest frame of the level after the lobby, first-time events included, against its median",
+            frames[3] / frames[0], 3, "x");
 
         var sound = Play<SoundProbe>(inWindow, screen).Values;
         yield return new("sound: longest frame in the second after a 3-minute clip's first play, against the median before",

@@ -52,6 +52,32 @@ public sealed class SurfaceTests(VirtualScreen screen) : WindowTest(screen)
     }
 
     [Fact]
+    public void A_mipmapped_texture_drawn_small_shows_its_mean_colour_and_follows_changes()
+    {
+        AddCamera(orthographic: true);
+        const int side = 63;
+        var blocks = new Texture2D(side, side) { Filter = TextureFilter.Mipmapped };
+        for (var i = 0; i < side * side; i++)
+            blocks.SetPixel(i % side, i / side, (i % side / 4 + i / side / 4) % 2 == 0 ? Color.Red : Color.Blue);
+        AddSprite(blocks, Vector3.Zero).Transform.LocalScale = new Vector3(0.05f);
+
+        AssertColor(new Color(0.5f, 0, 0.5f), PixelAt(Draw(), Camera.Main!.WorldToScreen(Vector3.Zero)), tolerance: 0.06f);
+
+        Paint(blocks, Color.Green);
+        AssertShows(Draw(), Vector3.Zero, Color.Green);
+
+        // While it is not mipmapped its smaller levels are left as they are.
+        blocks.Filter = TextureFilter.Smooth;
+        Paint(blocks, Color.Red);
+        Step();
+        blocks.Filter = TextureFilter.Mipmapped;
+        AssertShows(Draw(), Vector3.Zero, Color.Red);
+
+        static void Paint(Texture2D texture, Rgba color) => texture.SetPixels(
+            texture.Area, [.. Enumerable.Repeat(color, texture.Width * texture.Height).SelectMany(c => new[] { c.R, c.G, c.B, c.A })]);
+    }
+
+    [Fact]
     public void A_camera_draws_into_a_texture_that_another_shows()
     {
         AddCamera(orthographic: true).CullingMask = 1;

@@ -81,6 +81,9 @@ internal sealed class GlRenderTarget : GlTexture
         return wasChanged;
     }
 
+    // Its pixels are only on the device, so the driver has to make them.
+    protected override void MakeSmallerLevels(Texture texture) => Gl.GenerateMipmap(Flat);
+
     private uint StartFramebuffer()
     {
         var framebuffer = Gl.GenFramebuffer();

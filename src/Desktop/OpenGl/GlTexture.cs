@@ -1,3 +1,4 @@
+using System.Buffers;
 using Orvane.Engine;
 using Silk.NET.OpenGL;
 using PixelFormat = Orvane.Engine.PixelFormat;
@@ -24,20 +25,23 @@ internal abstract class GlTexture(GlContext context) : GlObject(context)
     public void Bind(Texture texture)
     {
         Gl.BindTexture(Flat, Handle);
-        var isChanged = CatchUp(texture);
+        var wasMipmapped = _sampling?.Filter == TextureFilter.Mipmapped;
         if (_sampling != (texture.Filter, texture.Wrap))
-        {
             SetSampling(texture.Filter, texture.Wrap);
-            isChanged = true;
-        }
-        if (isChanged && texture.Filter == TextureFilter.Mipmapped)
-            Gl.GenerateMipmap(Flat);
+
+        // While it was not mipmapped the smaller levels were left as they were.
+        var isChanged = CatchUp(texture);
+        if (texture.Filter == TextureFilter.Mipmapped && (isChanged || !wasMipmapped))
+            MakeSmallerLevels(texture);
     }
 
     public override void Delete() => Gl.DeleteTexture(Handle);
 
     /// <summary>Brings the pixels of the bound texture up to date, and says whether any changed.</summary>
     protected abstract bool CatchUp(Texture texture);
+
+    /// <summary>Makes the bound texture's smaller levels again from its largest.</summary>
+    protected abstract void MakeSmallerLevels(Texture texture);
 
     protected unsafe void Allocate(Texture texture, InternalFormat format)
     {
@@ -65,17 +69,18 @@ internal abstract class GlTexture(GlContext context) : GlObject(context)
 /// <summary>The copy of pixels that are kept in memory. Only the rows that changed are sent again.</summary>
 internal sealed class GlPicture : GlTexture
 {
+    private readonly InternalFormat _format;
     private readonly GLEnum _layout;
 
     public GlPicture(GlContext context, Texture2D picture) : base(context)
     {
-        (var format, _layout) = picture.Format switch
+        (_format, _layout) = picture.Format switch
         {
             PixelFormat.Alpha8 => (InternalFormat.R8, GLEnum.Red),
             PixelFormat.Rgb24 => (InternalFormat.Rgb8, GLEnum.Rgb),
             _ => (InternalFormat.Rgba8, GLEnum.Rgba),
         };
-        Allocate(picture, format);
+        Allocate(picture, _format);
         if (picture.Format == PixelFormat.Alpha8)
         {
             const int one = (int)GLEnum.One;
@@ -93,6 +98,36 @@ internal sealed class GlPicture : GlTexture
         if (to > from)
             Send(picture, from, to - from);
         return to > from;
+    }
+
+    protected override unsafe void MakeSmallerLevels(Texture texture)
+    {
+        var picture = (Texture2D)texture;
+        var channels = (int)picture.Format;
+        var (width, height) = (picture.Width, picture.Height);
+        var (firstWidth, firstHeight) = MipLevels.Below(width, height);
+        var most = firstWidth * firstHeight * channels;
+        var (above, below) = (ArrayPool<byte>.Shared.Rent(most), ArrayPool<byte>.Shared.Rent(most));
+        try
+        {
+            for (var level = 1; width > 1 || height > 1; level++)
+            {
+                var (smallerWidth, smallerHeight) = MipLevels.Below(width, height);
+                var target = below.AsSpan(0, smallerWidth * smallerHeight * channels);
+                MipLevels.Reduce(level == 1 ? picture.Bytes : above, width, height, channels, target);
+                fixed (byte* pixels = target)
+                {
+                    Gl.TexImage2D(
+                        Flat, level, _format, (uint)smallerWidth, (uint)smallerHeight, 0, _layout, GLEnum.UnsignedByte, pixels);
+                }
+                (above, below, width, height) = (below, above, smallerWidth, smallerHeight);
+            }
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(above);
+            ArrayPool<byte>.Shared.Return(below);
+        }
     }
 
     private void Send(Texture2D picture, int firstRow, int rows)
