@@ -23,16 +23,7 @@ internal sealed class Catalog(IReadOnlyList<CatalogEntry> entries, string? modul
     public string? Module { get; } = module?.ToUpperInvariant();
 
     /// <exception cref="AssetException">The bytes are no catalog, or an entry is unsafe.</exception>
-    public static Catalog Parse(byte[] bytes)
-    {
-        var root = FileNode.Parse(FileName, bytes);
-        var module = root["module"];
-        if (module != null && !Md5.IsWellFormed(module.Text))
-            throw module.Error("expected the module's MD5, 32 hexadecimal digits.");
-
-        var assets = root.Required("assets");
-        return assets.Blame(() => new Catalog([.. assets.Items.Select(ReadEntry)], module?.Text));
-    }
+    public static Catalog Parse(byte[] bytes) => CatalogReader.Read(bytes);
 
     /// <summary>Whether these assets may serve the module with that MD5; null stands for whichever module runs.</summary>
     public bool Serves(string? module) =>
@@ -62,19 +53,4 @@ internal sealed class Catalog(IReadOnlyList<CatalogEntry> entries, string? modul
             WriteIndented = true,
             DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
         });
-
-    private static CatalogEntry ReadEntry(FileNode node)
-    {
-        var (file, size, md5) = (node.Required("file"), node.Required("size"), node.Required("md5"));
-        if (!Folders.TryGetPathInside(DownloadCache.Folder, file.Text, out _))
-            throw file.Error("the path leads out of its folder.");
-        if (!Md5.IsWellFormed(md5.Text))
-            throw md5.Error("expected 32 hexadecimal digits.");
-        if (!uint.TryParse(size.Digits, out var bytes))
-            throw size.Error("expected a size in bytes, below 4 GB.");
-        return new CatalogEntry(
-            node.Required("address").Text, file.Text, bytes, md5.Text.ToUpperInvariant(), Texts("labels"), Texts("dependencies"));
-
-        string[] Texts(string name) => [.. node[name]?.Items.Select(item => item.Text) ?? []];
-    }
 }
