@@ -239,6 +239,24 @@ public sealed class RemoteAssetTests : BucketTest
     }
 
     [Fact]
+    public void An_entry_is_whole_where_all_that_it_refers_to_however_deeply_is_held_in_cycles_too()
+    {
+        var random = new Random(1);
+        for (var round = 0; round < 300; round++)
+        {
+            // Some references name no entry, and with so few entries many go round in cycles.
+            var count = random.Next(1, 40);
+            var entries = Enumerable.Range(0, count).Select(i => new CatalogEntry(
+                $"e{i}", "f", 1, Md5.Of([]), [], [.. Enumerable.Range(0, random.Next(4)).Select(_ => $"e{random.Next(count + 2)}")]));
+            var catalog = new Catalog([.. entries]);
+            var held = catalog.Entries.Where(_ => random.Next(5) > 0).ToHashSet();
+
+            var oneByOne = catalog.Entries.Select(entry => catalog.WithDependencies([entry]).TrueForAll(held.Contains));
+            Assert.Equal(oneByOne, catalog.TrueForAllWithDependencies(held.Contains));
+        }
+    }
+
+    [Fact]
     public void A_mutated_catalog_is_read_or_refused_by_name() => Mutations.Feed(
         File.ReadAllBytes(Published["catalog.json"]),
         bytes => Mutations.Passes<AssetException>(() => Catalog.Parse(bytes), "^catalog.json, line "),
