@@ -256,6 +256,25 @@ public sealed class RemoteAssetTests : BucketTest
         }
     }
 
+    [Theory]
+    [InlineData(uint.MaxValue, false)]
+    [InlineData((256 << 20) + 1, false)]
+    [InlineData(256 << 20, true)]
+    public void An_asset_that_claims_more_than_any_may_have_is_refused_before_it_is_asked_for(long size, bool isAsked)
+    {
+        var entry = $$"""{ "address": "Huge.bin", "file": "Huge.bin", "size": {{size}}, "md5": "{{Md5.Of("x"u8)}}", "labels": ["menu"] }""";
+        Server.Serve("catalog.json", $$"""{ "assets": [{{entry}}] }""");
+        Server.Serve($"assets/{Md5.Of("x"u8)}/Huge.bin", "x");
+        Connect();
+
+        var download = Finished(RemoteAssets.Download(["menu"]));
+
+        Assert.Contains("Huge.bin could not be downloaded", download.Error);
+        Assert.Equal(isAsked, FileRequests > 0);
+        Assert.Equal(!isAsked, Lines.Any(line => line.Level == LogLevel.Warning && line.Text == download.Error));
+        Assert.Empty(CachedFiles);
+    }
+
     [Fact]
     public void A_mutated_catalog_is_read_or_refused_by_name() => Mutations.Feed(
         File.ReadAllBytes(Published["catalog.json"]),
