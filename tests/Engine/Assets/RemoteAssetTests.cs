@@ -275,6 +275,22 @@ public sealed class RemoteAssetTests : BucketTest
         Assert.Empty(CachedFiles);
     }
 
+    [Theory]
+    [InlineData("// published by hand\n[]", "line 2: expected an object: { ... }.")]
+    [InlineData("{ \"module\": 1, \"assets\": [] }", "line 1, module: expected a text.")]
+    [InlineData("{ \"assets\": [\n{},\n{ \"address\": 1 }] }", "line 2, assets[0]: \"file\" is missing.")]
+    [InlineData("{ \"Assets\": [{ \"Labels\": [\"a\",\n 7], {{entry}} }] }", "line 2, Assets[0].Labels[1]: expected a text.")]
+    [InlineData("{ \"assets\": [{ {{entry}} }, { {{entry}} }] }", "line 1, assets: An item with the same key has already been added.")]
+    [InlineData("{ \"assets\": [{ \"size\": 4294967296, {{entry}} }] }", "line 1, assets[0].size: expected a size in bytes, below 4 GB.")]
+    [InlineData("{ \"assets\": [{}]\n", "line 2: Expected depth to be zero")]
+    public void A_faulty_catalog_is_refused_with_the_line_and_the_place_of_its_first_fault(string catalog, string complaint)
+    {
+        var entry = $"\"address\": \"a\", \"file\": \"a\", \"size\": 1, \"md5\": \"{Md5.Of([])}\"";
+        var bytes = System.Text.Encoding.UTF8.GetBytes(catalog.Replace("{{entry}}", entry));
+
+        Assert.StartsWith($"catalog.json, {complaint}", Assert.Throws<AssetException>(() => Catalog.Parse(bytes)).Message);
+    }
+
     [Fact]
     public void A_mutated_catalog_is_read_or_refused_by_name() => Mutations.Feed(
         File.ReadAllBytes(Published["catalog.json"]),

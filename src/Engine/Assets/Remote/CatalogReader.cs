@@ -28,8 +28,9 @@ internal sealed class CatalogReader
     {
         var reader = ReaderAt(0);
         reader.Read();
+        var start = Start(ref reader);
         if (reader.TokenType != JsonTokenType.StartObject)
-            throw Error(0, "", "expected an object: { ... }.");
+            throw Error(start, "", "expected an object: { ... }.");
 
         // Of members with one name the first counts, as in every file; the module is judged before any entry is read.
         Member module = default, assets = default;
@@ -47,7 +48,7 @@ internal sealed class CatalogReader
         if (module.IsThere && !Md5.IsWellFormed(TextOf(module, "")))
             throw Error(module.Start, module.Name, "expected the module's MD5, 32 hexadecimal digits.");
         if (!assets.IsThere)
-            throw Error(0, "", "\"assets\" is missing.");
+            throw Error(start, "", "\"assets\" is missing.");
         return ReadAssets(assets, module.Text);
     }
 
