@@ -27,21 +27,18 @@ internal sealed class AssetSuite : ISuite
             RunFramesUntil(() => download.IsDone);
         }
 
-        var ratio = Measure.Ratio(() => StoreTwice(chain), () => StoreTwice(flat));
+        var ratio = Measure.Ratio(() => StoreNewer(chain), () => StoreNewer(flat));
         yield return new("assets: storing a catalog of 75,000 in one chain, against none that need", ratio, 2, "x");
     }
 
     /// <summary>
-    /// Stores the catalog that changes the real asset, of which the cache holds the old version, and then the one that
-    /// changes it back: the first has to keep what was downloaded before, and the second lets that go.
+    /// Stores a catalog that changes the real asset, of which the cache holds the first version, so that a fallback to that
+    /// is written. Two such catalogs take turns, and each store costs the same.
     /// </summary>
-    private void StoreTwice(Bucket bucket)
+    private void StoreNewer(Bucket bucket)
     {
-        foreach (var edition in new[] { 2, 1 })
-        {
-            bucket.Publish(edition);
-            Connect(bucket);
-        }
+        bucket.Publish(bucket.Edition == 2 ? 3 : 2);
+        Connect(bucket);
     }
 
     private void Connect(Bucket bucket)
@@ -73,7 +70,10 @@ internal sealed class AssetSuite : ISuite
         {
             (_server, _folder) = (server, folder);
             _extraEntries = string.Concat(Enumerable.Range(0, Entries).Select(entry =>
-                $$""",{"address":"c{{entry}}","file":"c","size":1,"md5":"{{entry:X32}}","dependencies":[{{string.Join(',', references(entry).Select(name => $"\"{name}\""))}}]}"""));
+            {
+                var needs = string.Join(',', references(entry).Select(address => $"\"{address}\""));
+                return $$""",{"address":"c{{entry}}","file":"c","size":1,"md5":"{{entry:X32}}","dependencies":[{{needs}}]}""";
+            }));
             Publish(1);
         }
 
@@ -81,8 +81,11 @@ internal sealed class AssetSuite : ISuite
 
         public TempFolder Data { get; } = new();
 
+        public int Edition { get; private set; }
+
         public void Publish(int edition)
         {
+            Edition = edition;
             var real = Encoding.UTF8.GetBytes($"real asset, edition {edition}");
             var md5 = Md5.Of(real);
             _server.Serve($"{_folder}/assets/{md5}/real.bin", real);

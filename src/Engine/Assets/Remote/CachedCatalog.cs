@@ -82,10 +82,11 @@ internal static class CachedCatalog
         if (earlier == null || !latest.IsOfOneModuleWith(earlier))
             return latest;
 
-        var isHeld = earlier.Entries.ToLookup(DownloadCache.Holds);
+        var holds = DownloadCache.HoldsNow();
+        var isHeld = earlier.Entries.ToLookup(holds);
         var wholeLabels = LabelsOf(isHeld[true]).Except(LabelsOf(isHeld[false])).ToHashSet();
         var withdrawn = isHeld[true].Where(entry => latest.Find(entry.Address) == null);
-        var isWhole = latest.TrueForAllWithDependencies(DownloadCache.Holds);
+        var isWhole = latest.TrueForAllWithDependencies(holds);
         return new Catalog(
             [.. latest.Entries.Select(Choose), .. withdrawn.Select(entry => entry with { Labels = [] })], latest.Module);
 
@@ -93,7 +94,7 @@ internal static class CachedCatalog
         {
             if (isWhole[index])
                 return entry;
-            if (earlier.Find(entry.Address) is { } old && DownloadCache.Holds(old))
+            if (earlier.Find(entry.Address) is { } old && holds(old))
                 return old;
 
             // A label that needed no download must not come to need one.
