@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text;
 using Xunit.Abstractions;
 
 namespace Orvane.EndToEnd.Tests;
@@ -56,6 +57,38 @@ public sealed class HostileBucketTests(ITestOutputHelper output) : ProbeGameTest
         AssertPlaysTheFirstEdition(Play(ServerDown));
     }
 
+    public enum Shape
+    {
+        EmptyObjects,
+        ShortTexts,
+        SmallestEntries,
+    }
+
+    [Theory]
+    [InlineData(Shape.EmptyObjects)]
+    [InlineData(Shape.ShortTexts)]
+    [InlineData(Shape.SmallestEntries)]
+    public void A_catalog_of_any_shape_under_its_bound_keeps_the_player_small_when_it_is_stored_and_read(Shape shape)
+    {
+        var catalog = CatalogOfTheRunningModule(shape);
+        Assert.InRange(catalog.Length, 5 << 20, 8 << 20);
+        Server.Serve(Build + "catalog.json", catalog);
+
+        foreach (var bucket in new[] { Server.Url, ServerDown })
+        {
+            using var player = new PlayerProcess(Options(bucket));
+            player.WaitFor("ready");
+            var peak = player.PeakResidentBytes;
+            player.Quit();
+            output.WriteLine($"{shape}, {(bucket == ServerDown ? "cached" : "fetched")}: {peak >> 20} MB at most.");
+
+            Assert.True(peak < MostResidentBytes, $"The player held {peak >> 20} MB.");
+            AssertPlaysTheFirstEdition(player.Lines);
+            if (bucket == Server.Url)
+                Assert.Equal(shape == Shape.EmptyObjects, player.Lines.Any(line => line.Contains("catalog could not")));
+        }
+    }
+
     [Fact]
     public void A_download_under_way_at_a_clean_quit_leaves_no_draft()
     {
@@ -85,6 +118,36 @@ public sealed class HostileBucketTests(ITestOutputHelper output) : ProbeGameTest
 
         Assert.Empty(Drafts);
         AssertPlaysTheFirstEdition(Play(ServerDown));
+    }
+
+    /// <summary>
+    /// The published catalog, grown by entries in a shape that may cost a reader dear, until one more would take it past
+    /// the bytes that the player fetches of a catalog or the values that it reads of any file. The empty objects are no
+    /// catalog; the others are one that the player takes.
+    /// </summary>
+    private byte[] CatalogOfTheRunningModule(Shape shape)
+    {
+        const int MostBytes = (8 << 20) - 1024, MostValues = 2_000_000, PublishedValues = 200;
+        var md5 = new string('0', 32);
+        var texts = string.Join(',', Enumerable.Repeat("\"a\"", 1000));
+        var (valuesEach, entry) = shape switch
+        {
+            Shape.EmptyObjects => (1, (Func<int, string>)(_ => "{}")),
+            Shape.ShortTexts => (2007, i =>
+                $$"""{"address":"s{{i}}","file":"s","size":1,"md5":"{{md5}}","labels":[{{texts}}],"dependencies":[{{texts}}]}"""),
+            _ => (5, i => $$"""{"address":"e{{i}}","file":"e","size":1,"md5":"{{md5}}"}"""),
+        };
+
+        var published = Encoding.UTF8.GetString(PublishedCatalog);
+        var text = new StringBuilder(published[..published.LastIndexOf(']')]);
+        for (var (i, values) = (0, PublishedValues + valuesEach); values <= MostValues; i++, values += valuesEach)
+        {
+            var next = entry(i);
+            if (text.Length + next.Length + 3 > MostBytes)
+                break;
+            text.Append(',').Append(next);
+        }
+        return Encoding.UTF8.GetBytes(text.Append("]}").ToString());
     }
 
     private static async Task SendHugeBody(Exchange exchange)

@@ -263,6 +263,59 @@ public sealed class RemoteAssetTests : BucketTest
     }
 
     [Fact]
+    public void An_entry_is_whole_where_all_that_it_refers_to_however_deeply_is_held_in_cycles_too()
+    {
+        var random = new Random(1);
+        for (var round = 0; round < 300; round++)
+        {
+            // Some references name no entry, and with so few entries many go round in cycles.
+            var count = random.Next(1, 40);
+            var entries = Enumerable.Range(0, count).Select(i => new CatalogEntry(
+                $"e{i}", "f", 1, Md5.Of([]), [], [.. Enumerable.Range(0, random.Next(4)).Select(_ => $"e{random.Next(count + 2)}")]));
+            var catalog = new Catalog([.. entries]);
+            var held = catalog.Entries.Where(_ => random.Next(5) > 0).ToHashSet();
+
+            var oneByOne = catalog.Entries.Select(entry => catalog.WithDependencies([entry]).TrueForAll(held.Contains));
+            Assert.Equal(oneByOne, catalog.TrueForAllWithDependencies(held.Contains));
+        }
+    }
+
+    [Theory]
+    [InlineData(uint.MaxValue, false)]
+    [InlineData((256 << 20) + 1, false)]
+    [InlineData(256 << 20, true)]
+    public void An_asset_that_claims_more_than_any_may_have_is_refused_before_it_is_asked_for(long size, bool isAsked)
+    {
+        var entry = $$"""{ "address": "Huge.bin", "file": "Huge.bin", "size": {{size}}, "md5": "{{Md5.Of("x"u8)}}", "labels": ["menu"] }""";
+        Server.Serve("catalog.json", $$"""{ "assets": [{{entry}}] }""");
+        Server.Serve($"assets/{Md5.Of("x"u8)}/Huge.bin", "x");
+        Connect();
+
+        var download = Finished(RemoteAssets.Download(["menu"]));
+
+        Assert.Contains("Huge.bin could not be downloaded", download.Error);
+        Assert.Equal(isAsked, FileRequests > 0);
+        Assert.Equal(!isAsked, Lines.Any(line => line.Level == LogLevel.Warning && line.Text == download.Error));
+        Assert.Empty(CachedFiles);
+    }
+
+    [Theory]
+    [InlineData("// published by hand\n[]", "line 2: expected an object: { ... }.")]
+    [InlineData("{ \"module\": 1, \"assets\": [] }", "line 1, module: expected a text.")]
+    [InlineData("{ \"assets\": [\n{},\n{ \"address\": 1 }] }", "line 2, assets[0]: \"file\" is missing.")]
+    [InlineData("{ \"Assets\": [{ \"Labels\": [\"a\",\n 7], {{entry}} }] }", "line 2, Assets[0].Labels[1]: expected a text.")]
+    [InlineData("{ \"assets\": [{ {{entry}} }, { {{entry}} }] }", "line 1, assets: An item with the same key has already been added.")]
+    [InlineData("{ \"assets\": [{ \"size\": 4294967296, {{entry}} }] }", "line 1, assets[0].size: expected a size in bytes, below 4 GB.")]
+    [InlineData("{ \"assets\": [{}]\n", "line 2: Expected depth to be zero")]
+    public void A_faulty_catalog_is_refused_with_the_line_and_the_place_of_its_first_fault(string catalog, string complaint)
+    {
+        var entry = $"\"address\": \"a\", \"file\": \"a\", \"size\": 1, \"md5\": \"{Md5.Of([])}\"";
+        var bytes = System.Text.Encoding.UTF8.GetBytes(catalog.Replace("{{entry}}", entry));
+
+        Assert.StartsWith($"catalog.json, {complaint}", Assert.Throws<AssetException>(() => Catalog.Parse(bytes)).Message);
+    }
+
+    [Fact]
     public void A_mutated_catalog_is_read_or_refused_by_name() => Mutations.Feed(
         File.ReadAllBytes(Published["catalog.json"]),
         bytes => Mutations.Passes<AssetException>(() => Catalog.Parse(bytes), "^catalog.json, line "),

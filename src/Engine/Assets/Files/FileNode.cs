@@ -20,7 +20,7 @@ internal sealed class FileNode
     {
         (_source, _parent, Name, Kind, _start) = (source, parent, name, reader.TokenType, (int)reader.TokenStartIndex);
         if (++source.Values > MaxValues)
-            throw new AssetException($"{source.File}: the file holds more than {MaxValues} values.");
+            throw TooManyValues(source);
 
         _text = IsText ? reader.GetString() : null;
         _children = IsObject || IsArray ? [] : null;
@@ -69,12 +69,15 @@ internal sealed class FileNode
     /// <summary>The member of that name, in any case, or null.</summary>
     public FileNode? this[string name] => Members.FirstOrDefault(member => member.Is(name));
 
+    /// <summary>How every file is read: comments and trailing commas are allowed.</summary>
+    public static JsonReaderOptions ReaderOptions { get; } =
+        new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip, MaxDepth = MaxDepth };
+
     /// <summary>Reads a file, in which comments and trailing commas are allowed.</summary>
     public static FileNode Parse(string file, byte[] bytes)
     {
         var source = new Source(file, Utf8Text.WithoutMark(bytes));
-        var options = new JsonReaderOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
-        var reader = new Utf8JsonReader(source.Bytes.Span, options with { MaxDepth = MaxDepth });
+        var reader = new Utf8JsonReader(source.Bytes.Span, ReaderOptions);
         try
         {
             reader.Read();
@@ -84,8 +87,41 @@ internal sealed class FileNode
         }
         catch (Exception fault) when (fault is JsonException or InvalidOperationException)
         {
-            var line = (fault as JsonException)?.LineNumber + 1 ?? source.LineAt((int)reader.TokenStartIndex);
-            throw new AssetException($"{file}, line {line}: {fault.Message.Split(" LineNumber:")[0]}");
+            throw Unreadable(source, fault, reader.TokenStartIndex);
+        }
+    }
+
+    /// <summary>
+    /// Finds what <see cref="Parse"/> would refuse before it looked at a single value, and builds nothing: for a reader
+    /// that takes the values as they come, and so would otherwise blame a value for what is wrong further on.
+    /// </summary>
+    /// <returns>The bytes without their byte order mark.</returns>
+    public static ReadOnlyMemory<byte> Check(string file, byte[] bytes)
+    {
+        var source = new Source(file, Utf8Text.WithoutMark(bytes));
+        var reader = new Utf8JsonReader(source.Bytes.Span, ReaderOptions);
+        var text = new char[64];
+        try
+        {
+            while (reader.Read())
+            {
+                if (reader.TokenType is not (JsonTokenType.PropertyName or JsonTokenType.EndObject or JsonTokenType.EndArray)
+                    && ++source.Values > MaxValues)
+                    throw TooManyValues(source);
+
+                // A text that cannot be decoded fails here, as it would where the tree is built.
+                if (reader.TokenType is JsonTokenType.String or JsonTokenType.PropertyName)
+                {
+                    if (reader.ValueSpan.Length > text.Length)
+                        text = new char[Math.Max(reader.ValueSpan.Length, text.Length * 2)];
+                    reader.CopyString(text);
+                }
+            }
+            return source.Bytes;
+        }
+        catch (Exception fault) when (fault is JsonException or InvalidOperationException)
+        {
+            throw Unreadable(source, fault, reader.TokenStartIndex);
         }
     }
 
@@ -115,6 +151,15 @@ internal sealed class FileNode
         work();
         return true;
     });
+
+    private static AssetException TooManyValues(Source source) =>
+        new($"{source.File}: the file holds more than {MaxValues} values.");
+
+    private static AssetException Unreadable(Source source, Exception fault, long offset)
+    {
+        var line = (fault as JsonException)?.LineNumber + 1 ?? source.LineAt((int)offset);
+        return new($"{source.File}, line {line}: {fault.Message.Split(" LineNumber:")[0]}");
+    }
 
     private sealed record Source(string File, ReadOnlyMemory<byte> Bytes)
     {

@@ -5,6 +5,9 @@ internal sealed class AssetDownload : Operation
 {
     private const int MaxRequests = 4;
 
+    /// <summary>As much as a download of unknown size may bring: a catalog may claim up to 4 GB for an asset.</summary>
+    private const long MaxAssetBytes = Transfer.DefaultMaxFileBytes;
+
     private readonly List<WebRequest> _running = [];
     private Queue<CatalogEntry> _waiting = [];
     private long _totalBytes;
@@ -16,6 +19,7 @@ internal sealed class AssetDownload : Operation
         _firstError = Bucket.Current.CatalogError;
         _waiting = new Queue<CatalogEntry>(DownloadCache.Missing(choose(Bucket.Current.Catalog)));
         _totalBytes = _waiting.Sum(entry => entry.Size);
+        _firstError ??= RefuseTooLarge(_waiting);
         Continue();
     });
 
@@ -28,6 +32,17 @@ internal sealed class AssetDownload : Operation
                 bytes += request.BytesReceived;
             return Succeeded ? 1 : Math.Min(1, (float)bytes / Math.Max(1, _totalBytes));
         }
+    }
+
+    /// <summary>Gives the error for the first asset that claims more bytes than any may have; nothing is fetched then.</summary>
+    private static string? RefuseTooLarge(IEnumerable<CatalogEntry> entries)
+    {
+        if (entries.FirstOrDefault(entry => entry.Size > MaxAssetBytes) is not { } entry)
+            return null;
+        var error = $"{entry.Address} could not be downloaded: the catalog gives it {entry.Size} bytes, "
+            + $"over the {MaxAssetBytes} that an asset may have.";
+        Log.Warning(error);
+        return error;
     }
 
     private void Continue()

@@ -33,17 +33,19 @@ internal static class CachedCatalog
     public static void StoreNext(byte[] bytes)
     {
         AtomicFile.Write(NextPath, bytes);
-        SweepDownloads();
+        SweepDownloads(TryRead(LatestPath), TryRead(FallbackPath), TryRead(NextPath));
     }
 
     /// <summary>Makes a fetched catalog the latest, and deletes the downloads that no cached catalog lists.</summary>
     public static void Store(Catalog catalog, byte[] bytes)
     {
+        // Each cached catalog is read once: one near its bound takes a while.
         var previous = TryRead(LatestPath);
         var isNew = previous == null || !File.ReadAllBytes(LatestPath).SequenceEqual(bytes);
         var mayFallBack = catalog.IsOfOneModuleWith(previous) && (isNew || File.Exists(FallbackPath));
-        var fallback = mayFallBack ? Patch(catalog, ReadWithoutWithdrawn()) : catalog;
+        var fallback = mayFallBack ? Patch(catalog, WithoutWithdrawn(previous!)) : catalog;
         var needsFallback = !fallback.Entries.SequenceEqual(catalog.Entries);
+        var next = TryRead(NextPath);
 
         // In this order, a kill between any two steps loses nothing: a fallback of another module is never read.
         if (needsFallback)
@@ -52,24 +54,24 @@ internal static class CachedCatalog
             AtomicFile.Write(LatestPath, bytes);
         if (!needsFallback && File.Exists(FallbackPath))
             File.Delete(FallbackPath);
-        if (catalog.IsOfOneModuleWith(TryRead(NextPath)) && catalog.Module != null)
+        if (catalog.IsOfOneModuleWith(next) && catalog.Module != null)
+        {
             File.Delete(NextPath);
-        SweepDownloads();
+            next = null;
+        }
+        SweepDownloads(catalog, needsFallback ? fallback : null, next);
     }
 
     /// <summary>Deletes the downloads that neither the running module's catalogs nor the one on its way lists.</summary>
-    private static void SweepDownloads()
+    private static void SweepDownloads(Catalog? latest, Catalog? fallback, Catalog? next)
     {
-        Catalog?[] cached = [TryRead(LatestPath), TryRead(FallbackPath), TryRead(NextPath)];
+        Catalog?[] cached = [latest, fallback, next];
         DownloadCache.KeepOnly(cached.SelectMany(catalog => catalog?.Entries ?? []));
     }
 
     /// <summary>A withdrawn asset outlives its catalog by one fetch, which is the time that the module takes to follow.</summary>
-    private static Catalog? ReadWithoutWithdrawn()
+    private static Catalog WithoutWithdrawn(Catalog latest)
     {
-        if (TryRead(LatestPath) is not { } latest)
-            return null;
-
         var cached = Patch(latest, TryRead(FallbackPath));
         return new Catalog(
             cached.WithDependencies(cached.Entries.Where(entry => latest.Find(entry.Address) != null)), latest.Module);
@@ -80,17 +82,19 @@ internal static class CachedCatalog
         if (earlier == null || !latest.IsOfOneModuleWith(earlier))
             return latest;
 
-        var isHeld = earlier.Entries.ToLookup(DownloadCache.Holds);
+        var holds = DownloadCache.HoldsNow();
+        var isHeld = earlier.Entries.ToLookup(holds);
         var wholeLabels = LabelsOf(isHeld[true]).Except(LabelsOf(isHeld[false])).ToHashSet();
         var withdrawn = isHeld[true].Where(entry => latest.Find(entry.Address) == null);
+        var isWhole = latest.TrueForAllWithDependencies(holds);
         return new Catalog(
             [.. latest.Entries.Select(Choose), .. withdrawn.Select(entry => entry with { Labels = [] })], latest.Module);
 
-        CatalogEntry Choose(CatalogEntry entry)
+        CatalogEntry Choose(CatalogEntry entry, int index)
         {
-            if (latest.WithDependencies([entry]).TrueForAll(DownloadCache.Holds))
+            if (isWhole[index])
                 return entry;
-            if (earlier.Find(entry.Address) is { } old && DownloadCache.Holds(old))
+            if (earlier.Find(entry.Address) is { } old && holds(old))
                 return old;
 
             // A label that needed no download must not come to need one.

@@ -15,7 +15,8 @@ internal sealed class Catalog(IReadOnlyList<CatalogEntry> entries, string? modul
 {
     public const string FileName = "catalog.json";
 
-    private readonly Dictionary<string, CatalogEntry> _byAddress = entries.ToDictionary(entry => entry.Address);
+    private readonly Dictionary<string, int> _indexByAddress =
+        entries.Select((entry, index) => (entry.Address, index)).ToDictionary(it => it.Address, it => it.index);
 
     public IReadOnlyList<CatalogEntry> Entries { get; } = entries;
 
@@ -23,16 +24,7 @@ internal sealed class Catalog(IReadOnlyList<CatalogEntry> entries, string? modul
     public string? Module { get; } = module?.ToUpperInvariant();
 
     /// <exception cref="AssetException">The bytes are no catalog, or an entry is unsafe.</exception>
-    public static Catalog Parse(byte[] bytes)
-    {
-        var root = FileNode.Parse(FileName, bytes);
-        var module = root["module"];
-        if (module != null && !Md5.IsWellFormed(module.Text))
-            throw module.Error("expected the module's MD5, 32 hexadecimal digits.");
-
-        var assets = root.Required("assets");
-        return assets.Blame(() => new Catalog([.. assets.Items.Select(ReadEntry)], module?.Text));
-    }
+    public static Catalog Parse(byte[] bytes) => CatalogReader.Read(bytes);
 
     /// <summary>Whether these assets may serve the module with that MD5; null stands for whichever module runs.</summary>
     public bool Serves(string? module) =>
@@ -40,7 +32,7 @@ internal sealed class Catalog(IReadOnlyList<CatalogEntry> entries, string? modul
 
     public bool IsOfOneModuleWith(Catalog? other) => other != null && other.Module == Module;
 
-    public CatalogEntry? Find(string address) => _byAddress.GetValueOrDefault(address);
+    public CatalogEntry? Find(string address) => _indexByAddress.TryGetValue(address, out var index) ? Entries[index] : null;
 
     public IEnumerable<CatalogEntry> Labelled(IReadOnlyCollection<string> labels) =>
         Entries.Where(entry => entry.Labels.Any(labels.Contains));
@@ -55,6 +47,36 @@ internal sealed class Catalog(IReadOnlyList<CatalogEntry> entries, string? modul
         return found;
     }
 
+    /// <summary>
+    /// For each entry, by position, whether it and everything that it refers to, however deeply, pass the test. Each entry
+    /// is tested once, and each reference followed once, cycles or not: an entry fails where it refers to one that fails,
+    /// so each failure is carried back to the entries that refer to it, and on from those.
+    /// </summary>
+    public bool[] TrueForAllWithDependencies(Func<CatalogEntry, bool> test)
+    {
+        var passes = new bool[Entries.Count];
+        var failed = new Stack<int>();
+        for (var i = 0; i < passes.Length; i++)
+        {
+            if (!(passes[i] = test(Entries[i])))
+                failed.Push(i);
+        }
+
+        var referrers = Referrers();
+        while (failed.TryPop(out var entry))
+        {
+            foreach (var referrer in referrers.Of(entry))
+            {
+                if (passes[referrer])
+                {
+                    passes[referrer] = false;
+                    failed.Push(referrer);
+                }
+            }
+        }
+        return passes;
+    }
+
     public byte[] ToBytes() => JsonSerializer.SerializeToUtf8Bytes(
         new { Module, Assets = Entries.Select(e => new { e.Address, e.File, e.Size, e.Md5, e.Labels, e.Dependencies }) },
         new JsonSerializerOptions(JsonSerializerDefaults.Web)
@@ -63,18 +85,35 @@ internal sealed class Catalog(IReadOnlyList<CatalogEntry> entries, string? modul
             DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
         });
 
-    private static CatalogEntry ReadEntry(FileNode node)
+    /// <summary>Who refers to whom, turned round, in two arrays rather than a list for each entry.</summary>
+    private Referrals Referrers()
     {
-        var (file, size, md5) = (node.Required("file"), node.Required("size"), node.Required("md5"));
-        if (!Folders.TryGetPathInside(DownloadCache.Folder, file.Text, out _))
-            throw file.Error("the path leads out of its folder.");
-        if (!Md5.IsWellFormed(md5.Text))
-            throw md5.Error("expected 32 hexadecimal digits.");
-        if (!uint.TryParse(size.Digits, out var bytes))
-            throw size.Error("expected a size in bytes, below 4 GB.");
-        return new CatalogEntry(
-            node.Required("address").Text, file.Text, bytes, md5.Text.ToUpperInvariant(), Texts("labels"), Texts("dependencies"));
+        var starts = new int[Entries.Count + 1];
+        ForEachReference((_, to) => starts[to + 1]++);
+        for (var i = 1; i < starts.Length; i++)
+            starts[i] += starts[i - 1];
 
-        string[] Texts(string name) => [.. node[name]?.Items.Select(item => item.Text) ?? []];
+        var referrers = new int[starts[^1]];
+        var filled = starts[..^1];
+        ForEachReference((from, to) => referrers[filled[to]++] = from);
+        return new(starts, referrers);
+    }
+
+    private void ForEachReference(Action<int, int> visit)
+    {
+        for (var from = 0; from < Entries.Count; from++)
+        {
+            foreach (var address in Entries[from].Dependencies)
+            {
+                if (_indexByAddress.TryGetValue(address, out var to))
+                    visit(from, to);
+            }
+        }
+    }
+
+    /// <summary>The entries that refer to entry i are those at Referrers[Starts[i]..Starts[i + 1]].</summary>
+    private readonly record struct Referrals(int[] Starts, int[] Referrers)
+    {
+        public ReadOnlySpan<int> Of(int entry) => Referrers.AsSpan(Starts[entry]..Starts[entry + 1]);
     }
 }

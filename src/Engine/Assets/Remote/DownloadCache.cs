@@ -35,6 +35,14 @@ internal static class DownloadCache
         }
     }
 
+    /// <summary>Tells as <see cref="Holds"/> does, from one look at the folder however many entries are asked about.</summary>
+    public static Func<CatalogEntry, bool> HoldsNow()
+    {
+        var files = Directory.Exists(Folder) ? new DirectoryInfo(Folder).GetFiles() : [];
+        var sizes = files.ToDictionary(file => file.Name, file => file.Length);
+        return entry => sizes.TryGetValue(entry.Md5, out var size) && size == entry.Size;
+    }
+
     public static bool Holds(CatalogEntry entry) =>
         new FileInfo(PathOf(entry)) is { Exists: true } file && file.Length == entry.Size;
 }
