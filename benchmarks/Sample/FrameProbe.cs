@@ -8,21 +8,26 @@ using Ventrel.Patterns;
 
 namespace Orvane.Benchmarks;
 
-/// <summary>Has the level played twice from start to goal, in real time at sixty frames a second.</summary>
+/// <summary>Has the level played twice, up to the goal and its result popup, in real time at sixty frames a second.</summary>
 /// <remarks>
-/// Reports the median and the 99th percentile of all frames, in seconds, the bytes that the steady frames allocated in all, and
-/// the longest frame, in seconds. Steady are those of the second go, after the new world's first step, in which the game starts
-/// no sound or effect. Only what the autopilot allocates is taken off. The first go holds the game's first jump, bump, star
-/// and goal, so the longest frame has everything that the game does for the first time in it.
+/// Reports the median and the 99th percentile of the frames from start to goal, in seconds, the bytes that the steady frames
+/// allocated in all, and the longest frame, in seconds, of those and of the frames from the goal until the result popup has
+/// opened. Steady are those of the second go, after the new world's first step, in which the game starts no sound or effect.
+/// Only what the autopilot allocates is taken off. The first go holds the game's first jump, bump, star, goal and result popup,
+/// so the longest frame has everything that the game does for the first time in it.
 /// </remarks>
 internal sealed class FrameProbe : Probe, IPilot
 {
     private const float SecondsInLobby = 3;
 
+    // Once the result popup is showing, its opening moves go on for about this long.
+    private const int FramesAfterResult = 30;
+
     private static readonly TimeSpan Interval = TimeSpan.FromSeconds(1.0 / 60);
     private static readonly string[] Events = [Notices.Jumped, Notices.Struck, Notices.Fell, Notices.StarTaken, Notices.Finished];
 
     private readonly List<double> _durations = [];
+    private readonly List<double> _afterGoal = [];
     private readonly HashSet<string> _heard = [];
     private Autopilot _autopilot = new();
     private bool _isSteady;
@@ -49,11 +54,11 @@ internal sealed class FrameProbe : Probe, IPilot
         yield return PlayTheLevel();
         if (!_heard.Contains(Notices.StarTaken))
             throw new InvalidOperationException("The autopilot took no star, so the first pickup was not measured.");
-        yield return UntilShowing("Result");
         Notices.Send(Notices.GoToLobby);
         yield return Wait.Seconds(SecondsInLobby);
         yield return PlayTheLevel();
-        Report(Measure.Median(_durations), Measure.Percentile(_durations, 99), _steadyBytes, _durations.Max());
+        var longest = Math.Max(_durations.Max(), _afterGoal.Max());
+        Report(Measure.Median(_durations), Measure.Percentile(_durations, 99), _steadyBytes, longest);
     }
 
     private IEnumerator PlayTheLevel()
@@ -61,10 +66,19 @@ internal sealed class FrameProbe : Probe, IPilot
         (_autopilot, _steadyBytes) = (new Autopilot(), 0);
         Notices.Send(Notices.Play, this);
         yield return UntilShowing("Hud");
+        yield return MeasureFrames(_durations, () => !Course.IsFinished);
 
-        while (!Course.IsFinished)
+        // The game cheers for a while and then opens its result popup, which happens for the first time in the first go.
+        yield return MeasureFrames(_afterGoal, () => LastScreen != "Result");
+        var left = FramesAfterResult;
+        yield return MeasureFrames(_afterGoal, () => left-- > 0);
+    }
+
+    private IEnumerator MeasureFrames(List<double> durations, Func<bool> goesOn)
+    {
+        while (goesOn())
         {
-            (_isSteady, _pilotBytes) = (Course.Tick > 0, 0);
+            (_isSteady, _pilotBytes) = (!Course.IsFinished && Course.Tick > 0, 0);
             var (start, bytesBefore) = (Stopwatch.GetTimestamp(), Allocated);
             yield return Wait.EndOfFrame;
             if (_isSteady)
@@ -72,7 +86,7 @@ internal sealed class FrameProbe : Probe, IPilot
             FinishDrawing();
 
             var duration = Stopwatch.GetElapsedTime(start);
-            _durations.Add(duration.TotalSeconds);
+            durations.Add(duration.TotalSeconds);
             if (duration < Interval)
                 Thread.Sleep(Interval - duration);
         }

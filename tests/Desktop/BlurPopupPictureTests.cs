@@ -69,6 +69,23 @@ public sealed class BlurPopupPictureTests : WindowTest
         AssertColor(new Color(Tinted, 0, 0), frame.GetPixel(20, Height - 1));
     }
 
+    [Fact]
+    public void The_cached_picture_is_the_first_blurred_picture()
+    {
+        Show("Shop");
+        Step(30);
+
+        var buffer = UIManager.instance.AcquireBlurBack();
+        Assert.Equal(Read(buffer.frameTexture!).Bytes.ToArray(), Read(buffer.frameTextureCache!).Bytes.ToArray());
+
+        static Texture2D Read(RenderTexture texture)
+        {
+            var picture = new Texture2D(texture.Width, texture.Height);
+            picture.ReadPixels(texture, texture.Area);
+            return picture;
+        }
+    }
+
     [Theory]
     [InlineData(ADD_MASK, 1, 1)]
     [InlineData(ADD_BLACK_MASK, 0.7f, 0.7f)]

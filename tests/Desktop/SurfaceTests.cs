@@ -8,6 +8,22 @@ public sealed class SurfaceTests(VirtualScreen screen) : WindowTest(screen)
     private readonly Texture2D _quarters = Picture(2, Color.Red, Color.Green, Color.Blue, Color.White);
 
     [Fact]
+    public void What_the_device_draws_when_it_is_made_shows_neither_in_the_first_frame_nor_in_a_new_render_texture()
+    {
+        AddCamera(orthographic: true).Background = Color.Blue;
+        AddSprite(_quarters, Vector3.Zero);
+        var frame = Draw();
+
+        AssertColor(Color.Blue, frame.GetPixel(0, 0));
+        AssertColor(Color.Blue, frame.GetPixel(Width - 1, Height - 1));
+        AssertShows(frame, new Vector3(-0.25f, -0.25f, 0), Color.Red);
+        var target = RenderTexture.Rent(4, 4);
+        var read = new Texture2D(4, 4);
+        read.ReadPixels(target, target.Area);
+        Assert.All(read.Bytes.ToArray(), value => Assert.Equal(0, value));
+    }
+
+    [Fact]
     public void A_texture_stands_upright_on_sprites_meshes_and_in_the_saved_frame()
     {
         AddCamera(orthographic: true);

@@ -33,6 +33,7 @@ internal sealed class GlDevice : IGraphicsDevice
         gl.PixelStore(GLEnum.UnpackAlignment, 1);
         gl.DepthFunc(GLEnum.Lequal);
         gl.Disable(EnableCap.Dither);
+        WarmUp();
     }
 
     public void BeginView(in CameraView view)
@@ -102,6 +103,19 @@ internal sealed class GlDevice : IGraphicsDevice
     {
         _show();
         _context.DeleteDiscarded();
+    }
+
+    // A software driver builds a program of its own the first time it copies the window into a texture, and the first time it
+    // draws into one, which would otherwise make the first blurred popup of a game wait 50 to 100 ms. What it builds depends on
+    // the formats and not on the size, so tiny textures do, and nothing that is shown is touched.
+    private void WarmUp()
+    {
+        var (picture, copy) = (new RenderTexture(4, 4), new RenderTexture(4, 4));
+        Copy(null, picture.Area, picture);
+        Blit(picture, copy, copy.Area, null, 0);
+        EngineObject.DestroyImmediate(picture);
+        EngineObject.DestroyImmediate(copy);
+        _gl.BindFramebuffer(GLEnum.Framebuffer, 0);
     }
 
     private static Vertex Corner(float x, float y) => new(new Vector3(2 * x - 1, 2 * y - 1, 0), new Vector2(x, y), Color.White);

@@ -2,6 +2,7 @@ using Orvane.Engine;
 using Orvane.Kernel;
 using Orvane.Resources;
 using Orvane.Services;
+using Orvane.UI;
 
 namespace Orvane.Launcher;
 
@@ -51,6 +52,9 @@ public partial class GameLaunch : MonoSingleton<GameLaunch>
             return;
 
         ConfigureResourceFacade();
+
+        // While the game loads anyway, rather than in the frame of its first blurred popup.
+        BlurFrameBuffer.WarmUp();
         GameModule.Run(hotUpdateAss, ui);
     }
 

@@ -10,6 +10,7 @@ public sealed class BlurFrameBuffer : IResourceUnit, IDisposable
     private const string SampleDistance = "_DownSampleValue";
     private const int ShrinkPass = 0, AcrossPass = 1, UpwardsPass = 2, EnlargePass = 3;
     private const int Iterations = 2;
+    private const int WarmUpSide = 12;
 
     private Material? _material;
     private IAsyncResourceRequest? _materialReq;
@@ -71,6 +72,26 @@ public sealed class BlurFrameBuffer : IResourceUnit, IDisposable
         var camera = UIManager.instance.uiCamera;
         frameTexture ??= RenderTexture.Rent(Math.Max(1, camera.PixelWidth), Math.Max(1, camera.PixelHeight));
         InitMaterial(null);
+    }
+
+    /// <summary>Loads the material and draws a tiny picture through each of its passes, then lets go of it.</summary>
+    /// <remarks>
+    /// A graphics driver readies a shader for drawing the first time it draws with it, and in software that takes a few
+    /// milliseconds a pass. Done while the game loads, it does not fall in the frame of the first capture.
+    /// </remarks>
+    internal static void WarmUp()
+    {
+        ResourceFacade.instance.LoadObjectAsync<Material>(MaterialPath, "")?.callback = request =>
+        {
+            if (ResourceFacade.Instantiate(request.asset) is not Material material)
+                return;
+
+            // Its sides are no powers of two, like the screen's: a driver may ready a pass once for each of the two kinds.
+            var picture = RenderTexture.Rent(WarmUpSide, WarmUpSide);
+            Blur(picture, material);
+            RenderTexture.Return(picture);
+            EngineObject.Destroy(material);
+        };
     }
 
     /// <summary>Captures the next frame that is drawn once the material is there. The view is hidden for that frame.</summary>
@@ -200,7 +221,12 @@ public sealed class BlurFrameBuffer : IResourceUnit, IDisposable
         Blur(frameTexture, _material!);
 
         if (frameTextureCache == null)
-            Drawing.Blit(frameTexture, frameTextureCache = RenderTexture.Rent(screen.Width, screen.Height), _material);
+        {
+            // Each pass covers the whole of the cache, so where they replace what is there, only the last one counts.
+            frameTextureCache = RenderTexture.Rent(screen.Width, screen.Height);
+            var pass = _material!.Blend == BlendMode.Opaque ? _material.PassCount - 1 : Drawing.AllPasses;
+            Drawing.Blit(frameTexture, frameTextureCache, _material, pass);
+        }
         ShowExcludedView(true);
     }
 
