@@ -19,10 +19,7 @@ public sealed class HostileBucketTests(ITestOutputHelper output) : ProbeGameTest
     }
 
     [Theory]
-    [InlineData(Trouble.HashDrips)]
-    [InlineData(Trouble.ModuleTrickles)]
-    [InlineData(Trouble.HashIsHuge)]
-    [InlineData(Trouble.ModuleNeverEnds)]
+    [MemberData(nameof(EveryValue.Of), typeof(Trouble), MemberType = typeof(EveryValue))]
     public void The_cached_game_plays_in_bounded_time_and_memory_and_every_good_copy_stays(Trouble trouble)
     {
         PublishNextEdition();
@@ -65,9 +62,7 @@ public sealed class HostileBucketTests(ITestOutputHelper output) : ProbeGameTest
     }
 
     [Theory]
-    [InlineData(Shape.EmptyObjects)]
-    [InlineData(Shape.ShortTexts)]
-    [InlineData(Shape.SmallestEntries)]
+    [MemberData(nameof(EveryValue.Of), typeof(Shape), MemberType = typeof(EveryValue))]
     public void A_catalog_of_any_shape_under_its_bound_keeps_the_player_small_when_it_is_stored_and_read(Shape shape)
     {
         var catalog = CatalogOfTheRunningModule(shape);

@@ -16,9 +16,7 @@ public sealed class KillTests(ITestOutputHelper output) : ProbeGameTest
     }
 
     [Theory]
-    [InlineData(Work.ModuleUpdate)]
-    [InlineData(Work.AssetDownload)]
-    [InlineData(Work.PreferencesWrite)]
+    [MemberData(nameof(EveryValue.Of), typeof(Work), MemberType = typeof(EveryValue))]
     public void After_a_kill_the_game_starts_from_whole_files_even_with_the_server_down(Work work)
     {
         var wanted = TestLength.IsLong ? 67 : 1;
