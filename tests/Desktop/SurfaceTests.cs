@@ -174,7 +174,11 @@ public sealed class SurfaceTests(VirtualScreen screen) : WindowTest(screen)
         var camera = AddCamera(orthographic: true);
         AddSprite(_quarters, Vector3.Zero).Transform.LocalScale = new Vector3(3);
         var blurred = new RenderTexture(camera.PixelWidth, camera.PixelHeight);
-        camera.Captured += source => Blur(source, blurred, blur);
+        camera.Captured += source =>
+        {
+            Drawing.Copy(source, blurred);
+            Blur(blurred, blur);
+        };
 
         var sharp = Draw();
 
@@ -188,16 +192,49 @@ public sealed class SurfaceTests(VirtualScreen screen) : WindowTest(screen)
         Assert.InRange(soft.GetPixel(100, Height / 2 - 8).B, 0.1f, 0.4f);
     }
 
-    private static void Blur(Texture source, RenderTexture result, Material blur)
+    [Fact]
+    public void A_cameras_picture_is_copied_from_where_it_lies_into_the_corner_of_a_larger_or_a_smaller_texture()
+    {
+        var camera = AddCamera(orthographic: true);
+        camera.Viewport = new Rect(0.25f, 0.5f, 0.5f, 0.25f);
+        AddSprite(_quarters, Vector3.Zero).Transform.LocalScale = new Vector3(3);
+        var (larger, smaller) = (new RenderTexture(Width, Height), new RenderTexture(Width / 8, Height / 16));
+        smaller.Allocate();
+        camera.Captured += picture =>
+        {
+            Drawing.Copy(picture, larger);
+            Drawing.Copy(picture, smaller);
+        };
+
+        var frame = Draw();
+
+        var area = camera.PixelRect;
+        foreach (var texture in new[] { larger, smaller })
+        {
+            var copy = new Texture2D(texture.Width, texture.Height);
+            copy.ReadPixels(texture, texture.Area);
+            for (var y = 0; y < texture.Height; y++)
+            {
+                for (var x = 0; x < texture.Width; x++)
+                {
+                    var inside = x < area.Width && y < area.Height;
+                    var expected = inside ? frame.GetPixel(area.X + x, area.Y + y) : new Color(0, 0, 0, 0);
+                    Assert.True(expected == copy.GetPixel(x, y), $"{texture.Width} wide, at ({x}, {y}): {copy.GetPixel(x, y)}");
+                }
+            }
+        }
+    }
+
+    private static void Blur(RenderTexture picture, Material blur)
     {
         var (small, other) = (RenderTexture.Rent(Width / 4, Height / 4), RenderTexture.Rent(Width / 4, Height / 4));
-        Drawing.Blit(source, small, blur, 0);
+        Drawing.Blit(picture, small, blur, 0);
         foreach (var reach in new[] { 0.5f, 1.5f })
         {
             blur.Values.Floats["_DownSampleValue"] = reach;
             Drawing.Blit(small, other, blur, 1);
             Drawing.Blit(other, small, blur, 2);
         }
-        Drawing.Blit(small, result, blur, 3);
+        Drawing.Blit(small, picture, blur, 3);
     }
 }

@@ -23,6 +23,23 @@ public static class Drawing
         ImmediateMeshes.Current.Add(mesh, placements, material, layer, camera, properties);
     }
 
+    /// <summary>Copies a camera's picture pixel for pixel into the lower-left corner of a texture. Beyond it, nothing changes.</summary>
+    public static void Copy(CameraPicture picture, RenderTexture target)
+    {
+        ObjectDisposedException.ThrowIf(target.IsDestroyed, target);
+        if (picture.Target is { } source)
+        {
+            ObjectDisposedException.ThrowIf(source.IsDestroyed, source);
+            if (source == target)
+                throw new ArgumentException("A texture cannot be drawn into itself.", nameof(target));
+        }
+
+        var (width, height) = (Math.Min(picture.Width, target.Width), Math.Min(picture.Height, target.Height));
+        var fitting = picture.Area with { Width = width, Height = height };
+        if (fitting.Width > 0 && fitting.Height > 0)
+            Rendering.Device.Copy(picture.Target, fitting, target);
+    }
+
     /// <summary>Stretches a texture over the whole of another, plainly or through a material as it is now.</summary>
     /// <remarks>Without a window no shader runs, so there every blit is a plain copy.</remarks>
     public static void Blit(Texture source, RenderTexture target, Material? material = null, int pass = AllPasses)

@@ -64,6 +64,10 @@ public sealed class BlurFrameBuffer : IResourceUnit, IDisposable
     }
 
     /// <summary>Takes the frame texture and starts loading the material.</summary>
+    /// <remarks>
+    /// The texture is made on the device at once: the capture frame has the screen's copy, the blur and the cache to draw, and
+    /// a driver in software takes milliseconds to make a texture of the screen's size.
+    /// </remarks>
     public void Load()
     {
         if (_material != null)
@@ -71,6 +75,7 @@ public sealed class BlurFrameBuffer : IResourceUnit, IDisposable
 
         var camera = UIManager.instance.uiCamera;
         frameTexture ??= RenderTexture.Rent(Math.Max(1, camera.PixelWidth), Math.Max(1, camera.PixelHeight));
+        frameTexture.Allocate();
         InitMaterial(null);
     }
 
@@ -209,7 +214,7 @@ public sealed class BlurFrameBuffer : IResourceUnit, IDisposable
         _hookedCamera = null;
     }
 
-    private void Capture(RenderTexture screen)
+    private void Capture(CameraPicture screen)
     {
         if (!IsCapturePending)
             return;
@@ -217,7 +222,7 @@ public sealed class BlurFrameBuffer : IResourceUnit, IDisposable
         _captured = true;
         frameTexture ??= RenderTexture.Rent(screen.Width, screen.Height);
         frameTexture.Resize(screen.Width, screen.Height);
-        Drawing.Blit(screen, frameTexture);
+        Drawing.Copy(screen, frameTexture);
         Blur(frameTexture, _material!);
 
         if (frameTextureCache == null)

@@ -21,8 +21,8 @@ public sealed class Camera : Behaviour
 {
     public const string MainTag = "MainCamera";
 
-    /// <summary>Raised when the camera has drawn, with its picture so far. The texture is valid only during the call.</summary>
-    public event Action<RenderTexture>? Captured;
+    /// <summary>Raised when the camera has drawn, with its picture so far, as it lies in the camera's target.</summary>
+    public event Action<CameraPicture>? Captured;
 
     /// <summary>The first running camera whose object has the tag "MainCamera", or null.</summary>
     public static Camera? Main => Rendering.Cameras.Find(static camera => camera.SceneObject.Tag == MainTag);
@@ -145,10 +145,8 @@ public sealed class Camera : Behaviour
         if (Captured is not { } subscribers)
             return;
 
-        var picture = RenderTexture.Rent(PixelWidth, PixelHeight);
-        Rendering.Device.Copy(Target, PixelRect, picture);
-        Log.GuardEach(picture, subscribers);
-        RenderTexture.Return(picture);
+        // Handed where it lies: a subscriber copies what it needs, and none pays for a copy of its own.
+        Log.GuardEach(new CameraPicture(Target, PixelRect), subscribers);
     }
 
     protected override void OnEnable() => Rendering.Cameras.Add(this);

@@ -16,6 +16,17 @@ public sealed class RenderTexture(int width, int height, bool hasDepth = false, 
     /// <summary>Gives a rented texture back. Blits that were already asked for still read and write it as they should.</summary>
     public static void Return(RenderTexture? texture) => RenderTexturePool.Current.Return(texture);
 
+    /// <summary>
+    /// Makes its storage on the graphics device now, clear, instead of at its first use. A large texture can take a driver
+    /// some milliseconds, which is better spent where a frame has them to spare. Ends the view.
+    /// </summary>
+    public void Allocate()
+    {
+        ObjectDisposedException.ThrowIf(IsDestroyed, this);
+        if (DeviceCopy == null)
+            Rendering.Device.BeginView(new CameraView(this, Area));
+    }
+
     /// <summary>Changes the size for all who show the texture. The picture is lost, unless the size is the same.</summary>
     public void Resize(int width, int height)
     {
