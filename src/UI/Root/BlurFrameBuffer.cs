@@ -21,6 +21,9 @@ public sealed class BlurFrameBuffer : IResourceUnit, IDisposable
     private Camera? _hookedCamera;
     private bool _captured;
 
+    // Made with the frame texture, for the first capture to fill.
+    private RenderTexture? _emptyCache;
+
     /// <summary>Called when the material has been loaded.</summary>
     public delegate void InitMaterialCallback();
 
@@ -65,8 +68,9 @@ public sealed class BlurFrameBuffer : IResourceUnit, IDisposable
 
     /// <summary>Takes the frame texture and starts loading the material.</summary>
     /// <remarks>
-    /// The texture is made on the device at once: the capture frame has the screen's copy, the blur and the cache to draw, and
-    /// a driver in software takes milliseconds to make a texture of the screen's size.
+    /// The texture, and the cache that the first capture fills, are made on the device at once: the capture frame has the
+    /// screen's copy, the blur and the cache to draw, and a driver in software takes milliseconds to make a texture of the
+    /// screen's size.
     /// </remarks>
     public void Load()
     {
@@ -74,8 +78,14 @@ public sealed class BlurFrameBuffer : IResourceUnit, IDisposable
             return;
 
         var camera = UIManager.instance.uiCamera;
-        frameTexture ??= RenderTexture.Rent(Math.Max(1, camera.PixelWidth), Math.Max(1, camera.PixelHeight));
+        var (width, height) = (Math.Max(1, camera.PixelWidth), Math.Max(1, camera.PixelHeight));
+        frameTexture ??= RenderTexture.Rent(width, height);
         frameTexture.Allocate();
+        if (frameTextureCache == null)
+        {
+            _emptyCache ??= RenderTexture.Rent(width, height);
+            _emptyCache.Allocate();
+        }
         InitMaterial(null);
     }
 
@@ -139,11 +149,12 @@ public sealed class BlurFrameBuffer : IResourceUnit, IDisposable
         ClearCallback();
         ClearCache();
         RenderTexture.Return(frameTexture);
+        RenderTexture.Return(_emptyCache);
         _materialReq?.Dispose();
 
         // A copy that no load handed out, so the resource pool would not have it.
         EngineObject.Destroy(_material);
-        (frameTexture, _materialReq, _material) = (null, null, null);
+        (frameTexture, _emptyCache, _materialReq, _material) = (null, null, null, null);
     }
 
     /// <summary>Gives up a capture that has not happened yet. A load of the material goes on.</summary>
@@ -228,7 +239,8 @@ public sealed class BlurFrameBuffer : IResourceUnit, IDisposable
         if (frameTextureCache == null)
         {
             // Each pass covers the whole of the cache, so where they replace what is there, only the last one counts.
-            frameTextureCache = RenderTexture.Rent(screen.Width, screen.Height);
+            (frameTextureCache, _emptyCache) = (_emptyCache ?? RenderTexture.Rent(screen.Width, screen.Height), null);
+            frameTextureCache.Resize(screen.Width, screen.Height);
             var pass = _material!.Blend == BlendMode.Opaque ? _material.PassCount - 1 : Drawing.AllPasses;
             Drawing.Blit(frameTexture, frameTextureCache, _material, pass);
         }

@@ -62,6 +62,17 @@ public class BlurFrameBufferTests : UITest
     }
 
     [Fact]
+    public void A_screen_that_changes_its_size_before_the_first_capture_gives_the_cache_its_new_size()
+    {
+        Assert.Null(_buffer.frameTextureCache);
+        var size = new Vector2(540, 960);
+        Screen.SetSize((int)size.X, (int)size.Y);
+        Capture();
+
+        Assert.Equal((size, size), (_buffer.frameTexture!.Size, _buffer.frameTextureCache!.Size));
+    }
+
+    [Fact]
     public void Parking_the_buffer_gives_up_the_capture_and_shows_the_popup()
     {
         Step(2);
