@@ -18,6 +18,7 @@ public unsafe class UnsafePackageStream(nint fd, long length) : NativeFileStream
 
     private protected override void CloseHandle() => DefaultNativeIO.closePackageFile(_fd);
 
-    // Not NotSupportedException, which a read-only stream usually throws: modules catch this very type.
+    // By contract a package file refuses a change with NotImplementedException, not with the NotSupportedException of other
+    // read-only streams, and a module may catch exactly that type. Nothing is left to implement here.
     private static NotImplementedException ReadOnly() => new("A file of the application package cannot be changed.");
 }

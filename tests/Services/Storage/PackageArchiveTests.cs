@@ -44,7 +44,11 @@ public sealed class PackageArchiveTests : EngineTest
             Assert.Equal(string.Concat(Story.Skip(position).Take(10)), Encoding.UTF8.GetString(buffer, 0, stream.Read(buffer)));
         }
         Assert.Equal(-1, one.ReadByte());
+
+        // The type that a package file's contract gives for a change: modules may catch exactly this one.
+        Assert.False(one.CanWrite);
         Assert.Throws<NotImplementedException>(() => one.WriteByte(1));
+        Assert.Throws<NotImplementedException>(() => one.SetLength(1));
     }
 
     [Fact]
