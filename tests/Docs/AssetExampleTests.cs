@@ -36,7 +36,7 @@ public sealed class AssetExampleTests : EngineTest
     public void The_labels_go_into_the_catalog()
     {
         using var bucket = new TempFolder();
-        Assert.Equal(8, CatalogWriter.Publish(Package.Root, bucket.Root));
+        Assert.Equal(12, CatalogWriter.Publish(Package.Root, bucket.Root));
         var catalog = File.ReadAllText(bucket["catalog.json"]);
         Assert.Contains("\"yard\"", catalog);
         Assert.Contains("\"lobby\"", catalog);
