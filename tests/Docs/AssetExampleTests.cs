@@ -33,6 +33,26 @@ public sealed class AssetExampleTests : EngineTest
     }
 
     [Fact]
+    public void A_switch_to_a_scene_replaces_all_but_the_persistent_objects_and_one_to_none_leaves_them()
+    {
+        var keeper = new SceneObject("Keeper") { IsPersistent = true }.AddComponent<Docs.Examples.SceneSwitch>();
+        keeper.Bar = new SceneObject("Bar") { IsPersistent = true }.AddComponent<Image>();
+        Finished(Assets.LoadScene("Assets/Yard.scene"));
+        var ball = Scene.Find("Ball");
+
+        var switching = keeper.StartRoutine(keeper.GoTo("Assets/Yard.scene"));
+        StepUntil(() => switching.IsDone);
+        Assert.False(ball.IsAlive());
+        Assert.True(Scene.Find("Ball").IsAlive());
+        Assert.Equal(1, keeper.Bar.FillAmount);
+
+        switching = keeper.StartRoutine(keeper.GoTo("Assets/Nowhere.scene"));
+        StepUntil(() => switching.IsDone);
+        Assert.True(Scene.Find("Ball").IsAlive());
+        Assert.StartsWith("Could not load Assets/Nowhere.scene: ", Assert.Single(TakeErrors()));
+    }
+
+    [Fact]
     public void The_labels_go_into_the_catalog()
     {
         using var bucket = new TempFolder();
