@@ -35,14 +35,14 @@ public static class Input
 
     /// <summary>Whether the key went down in this frame, even if it is already up again.</summary>
     public static bool WasPressed(Key key) =>
-        Events.Contains(InputEvent.ForKey(key, isDown: true)) && !(Shared.IsTypingFrame && IsTyping(key));
+        Events.Contains(InputEvent.ForKey(key, isDown: true)) && !(Shared.IsTypingFrame && IsTextKey(key));
 
     /// <summary>Whether the key came up in this frame.</summary>
     public static bool WasReleased(Key key) =>
         Events.Contains(InputEvent.ForKey(key, isDown: false)) && !Shared.TypedReleases.Contains(key);
 
     /// <summary>Whether a text control takes the key for itself: letters, digits, Space, Enter, Backspace and Delete.</summary>
-    private static bool IsTyping(Key key) => key is >= Key.A and <= Key.Digit9 or Key.Enter or Key.Space or Key.Backspace
+    private static bool IsTextKey(Key key) => key is >= Key.A and <= Key.Digit9 or Key.Enter or Key.Space or Key.Backspace
         or Key.Delete;
 
     /// <summary>-1, 0 or 1 along "Horizontal" or "Vertical", from the arrow keys and W, A, S, D.</summary>
@@ -82,7 +82,7 @@ public static class Input
                 break;
             case InputEventKind.KeyDown:
                 Shared.HeldKeys.Add(input.Key);
-                if (Shared.IsTypingFrame && IsTyping(input.Key))
+                if (Shared.IsTypingFrame && IsTextKey(input.Key))
                     Shared.TypedKeys.Add(input.Key);
                 break;
             case InputEventKind.KeyUp:
