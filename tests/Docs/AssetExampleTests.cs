@@ -33,10 +33,45 @@ public sealed class AssetExampleTests : EngineTest
     }
 
     [Fact]
+    public void A_switch_to_a_scene_replaces_all_but_the_persistent_objects_and_one_to_none_leaves_them()
+    {
+        var keeper = new SceneObject("Keeper") { IsPersistent = true }.AddComponent<Docs.Examples.SceneSwitch>();
+        keeper.Bar = new SceneObject("Bar") { IsPersistent = true }.AddComponent<Image>();
+        Finished(Assets.LoadScene("Assets/Yard.scene"));
+        var ball = Scene.Find("Ball");
+
+        var switching = keeper.StartRoutine(keeper.GoTo("Assets/Yard.scene"));
+        StepUntil(() => switching.IsDone);
+        Assert.False(ball.IsAlive());
+        Assert.True(Scene.Find("Ball").IsAlive());
+        Assert.Equal(1, keeper.Bar.FillAmount);
+
+        switching = keeper.StartRoutine(keeper.GoTo("Assets/Nowhere.scene"));
+        StepUntil(() => switching.IsDone);
+        Assert.True(Scene.Find("Ball").IsAlive());
+        Assert.StartsWith("Could not load Assets/Nowhere.scene: ", Assert.Single(TakeErrors()));
+    }
+
+    [Fact]
+    public void The_level_file_reads_into_its_records_and_its_crates_come_to_rest_alike_in_every_run()
+    {
+        var level = Assets.LoadNow<Docs.Examples.CrateLevel>("Assets/Crates.asset").Config;
+        var (floor, turned) = (level.PhysicObjectConfigList![0], level.PhysicObjectConfigList[2]);
+        Assert.Equal((Orvane.Simulation.LevelModelTypes.Score, 10), (level.LevelRulesData.LevelModel, (int)floor.Size.X));
+        Assert.Equal((-2147483648, 0L), (floor.Transform.Position.Y.Raw, floor.Transform.Rotation.W.Raw));
+        Assert.Equal((1717986918, 4148619834), (turned.Transform.Position.X.Raw, turned.Transform.Rotation.W.Raw));
+        Assert.Null(level.ConstraintConfigList);
+
+        var first = Docs.Examples.LevelPage.Run("Assets/Crates.asset");
+        Assert.True(first.IsAtRest);
+        Assert.Equal(first, Docs.Examples.LevelPage.Run("Assets/Crates.asset"));
+    }
+
+    [Fact]
     public void The_labels_go_into_the_catalog()
     {
         using var bucket = new TempFolder();
-        Assert.Equal(8, CatalogWriter.Publish(Package.Root, bucket.Root));
+        Assert.Equal(13, CatalogWriter.Publish(Package.Root, bucket.Root));
         var catalog = File.ReadAllText(bucket["catalog.json"]);
         Assert.Contains("\"yard\"", catalog);
         Assert.Contains("\"lobby\"", catalog);

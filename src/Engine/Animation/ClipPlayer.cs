@@ -5,12 +5,13 @@ public sealed class ClipPlayer : TimedBehaviour
 {
     private readonly Playhead _playhead = new();
 
+    /// <summary>The clip that <see cref="Play"/> plays when it is given no name. Left null, the first of <see cref="Clips"/>.</summary>
     public AnimationClip? DefaultClip { get; set; }
 
     /// <summary>Further clips, to be played by name.</summary>
     public List<AnimationClip> Clips { get; set; } = [];
 
-    /// <summary>Whether the default clip starts whenever the player is enabled with nothing to play.</summary>
+    /// <summary>Whether the default clip, or else the first, starts whenever the player is enabled with nothing to play.</summary>
     public bool PlaysOnEnable { get; set; } = true;
 
     /// <summary>The clip that is playing; null once it has ended.</summary>
@@ -22,7 +23,7 @@ public sealed class ClipPlayer : TimedBehaviour
     /// <summary>Plays the named clip, or else the default one, from its start. False when there is no such clip.</summary>
     public bool Play(string? name = null)
     {
-        if ((name == null ? DefaultClip : FindClip(name)) is not { } clip)
+        if ((name == null ? DefaultClip ?? Clips.Find(clip => clip != null) : FindClip(name)) is not { } clip)
             return false;
         _playhead.Start(clip, clip.Loops);
         return true;

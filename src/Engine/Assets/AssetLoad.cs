@@ -6,6 +6,7 @@ public sealed class AssetLoad<T> : Operation where T : EngineObject
     private readonly string _address;
     private readonly Func<Task<EngineObject>> _read;
     private HashSet<CatalogEntry>? _fetched;
+    private AssetDownload? _download;
 
     /// <summary>The read may finish later, but only on the main thread.</summary>
     internal AssetLoad(string address, Func<Task<EngineObject>> read)
@@ -16,6 +17,14 @@ public sealed class AssetLoad<T> : Operation where T : EngineObject
 
     /// <summary>The asset once the load has succeeded; else null.</summary>
     public T? Asset { get; private set; }
+
+    /// <summary>
+    /// The share of the bytes that it downloads, for the asset and what that refers to, that have arrived; 1 once it has
+    /// succeeded. A load that finds everything on the device goes from 0 to 1 as it ends.
+    /// </summary>
+    public override float Progress => _download is { IsDone: false } download
+        ? Math.Max(base.Progress, download.Progress)
+        : base.Progress;
 
     private void TryRead()
     {
@@ -44,9 +53,10 @@ public sealed class AssetLoad<T> : Operation where T : EngineObject
         }
         catch (NotDownloadedException missing) when ((_fetched ??= []).Add(missing.Entry))
         {
-            var download = new AssetDownload(catalog => catalog.WithDependencies([missing.Entry]));
+            var download = _download = new AssetDownload(catalog => catalog.WithDependencies([missing.Entry]));
             download.WhenDone(() =>
             {
+                Progress = Math.Max(base.Progress, download.Progress);
                 if (download.Error is { } error)
                     Fail(error);
                 else

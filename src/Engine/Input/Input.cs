@@ -24,16 +24,26 @@ public static class Input
     /// Whether the keyboard also types text, which arrives as <see cref="InputEventKind.Text"/> events. Set it while a control
     /// that takes text has the focus, and only then: an input method for another script takes the letter keys for itself.
     /// </summary>
-    /// <remarks>Off at first. A change reaches the window when the next frame reads its input.</remarks>
+    /// <remarks>
+    /// Off at first. A change reaches the window when the next frame reads its input. A key that types or edits text and
+    /// goes down in a frame that reads input while it is set belongs to the text: <see cref="IsHeld"/>,
+    /// <see cref="WasPressed"/> and <see cref="WasReleased"/> do not see it, though <see cref="Events"/> does.
+    /// </remarks>
     public static bool TakesText { get => Shared.TakesText; set => Shared.TakesText = value; }
 
-    public static bool IsHeld(Key key) => Shared.HeldKeys.Contains(key);
+    public static bool IsHeld(Key key) => Shared.HeldKeys.Contains(key) && !Shared.TypedKeys.Contains(key);
 
     /// <summary>Whether the key went down in this frame, even if it is already up again.</summary>
-    public static bool WasPressed(Key key) => Events.Contains(InputEvent.ForKey(key, isDown: true));
+    public static bool WasPressed(Key key) =>
+        Events.Contains(InputEvent.ForKey(key, isDown: true)) && !(Shared.IsTypingFrame && IsTextKey(key));
 
     /// <summary>Whether the key came up in this frame.</summary>
-    public static bool WasReleased(Key key) => Events.Contains(InputEvent.ForKey(key, isDown: false));
+    public static bool WasReleased(Key key) =>
+        Events.Contains(InputEvent.ForKey(key, isDown: false)) && !Shared.TypedReleases.Contains(key);
+
+    /// <summary>Whether a text control takes the key for itself: letters, digits, Space, Enter, Backspace and Delete.</summary>
+    private static bool IsTextKey(Key key) => key is >= Key.A and <= Key.Digit9 or Key.Enter or Key.Space or Key.Backspace
+        or Key.Delete;
 
     /// <summary>-1, 0 or 1 along "Horizontal" or "Vertical", from the arrow keys and W, A, S, D.</summary>
     public static float Axis(string name) => name switch
@@ -53,6 +63,8 @@ public static class Input
         }
 
         state.Events.Clear();
+        state.TypedReleases.Clear();
+        state.IsTypingFrame = state.TakesText;
         while (source != null && source.TryRead(out var next))
             Take(next);
     }
@@ -70,9 +82,13 @@ public static class Input
                 break;
             case InputEventKind.KeyDown:
                 Shared.HeldKeys.Add(input.Key);
+                if (Shared.IsTypingFrame && IsTextKey(input.Key))
+                    Shared.TypedKeys.Add(input.Key);
                 break;
             case InputEventKind.KeyUp:
                 Shared.HeldKeys.Remove(input.Key);
+                if (Shared.TypedKeys.Remove(input.Key))
+                    Shared.TypedReleases.Add(input.Key);
                 break;
             case InputEventKind.FocusGained:
                 Application.SetFocused(true);
@@ -80,6 +96,7 @@ public static class Input
             case InputEventKind.FocusLost:
                 // Their release will go to another window.
                 Shared.HeldKeys.Clear();
+                Shared.TypedKeys.Clear();
                 Application.SetFocused(false);
                 break;
             case InputEventKind.Paused:
@@ -123,6 +140,11 @@ public static class Input
         public readonly List<InputEvent> Events = [];
         public readonly List<Pointer> Pointers = [];
         public readonly HashSet<Key> HeldKeys = [];
+
+        // Keys that went down while text was being typed, and so are the text's until they come up.
+        public readonly HashSet<Key> TypedKeys = [];
+        public readonly HashSet<Key> TypedReleases = [];
+        public bool IsTypingFrame;
         public Vector2 PointerPosition;
         public bool TakesText;
         public IInputSource? TextSource;

@@ -62,6 +62,6 @@ public class AnimationCallback : Behaviour
         var isDefault = string.IsNullOrEmpty(clipName);
         var player = GetComponent<ClipPlayer>();
         return GetComponent<Animator>()?.Controller?.Clips.FirstOrDefault(clip => isDefault || clip.Name == clipName)
-            ?? (isDefault ? player?.DefaultClip : player?.FindClip(clipName));
+            ?? (isDefault ? player?.DefaultClip ?? player?.Clips.Find(clip => clip != null) : player?.FindClip(clipName));
     }
 }

@@ -4,7 +4,9 @@ using Orvane.Services;
 
 namespace Orvane.UI;
 
-/// <summary>Shows a field's value and takes a new one from the keyboard. Enter keeps it, and Escape drops it.</summary>
+/// <summary>
+/// Shows a field's value and takes a new one from the keyboard; Enter keeps it, and Escape drops it. A switch is turned over.
+/// </summary>
 internal sealed class DebugFieldBox : Behaviour
 {
     private const string Caret = "|";
@@ -31,6 +33,13 @@ internal sealed class DebugFieldBox : Behaviour
     {
         _typed = _field.Text;
         Input.TakesText = true;
+        Refresh();
+    }
+
+    /// <summary>Turns a switch over and shows its new value.</summary>
+    public void Toggle()
+    {
+        _field.TryToggle();
         Refresh();
     }
 

@@ -120,7 +120,10 @@ public sealed class DebugPanel : Behaviour
         cell.SceneObject.AddComponent<Button>().Clicked.Add(() =>
         {
             EndEditing();
-            box.BeginEditing();
+            if (field.IsSwitch)
+                box.Toggle();
+            else
+                box.BeginEditing();
         });
 
         if (!field.IsNumber)

@@ -73,14 +73,19 @@ public sealed class AnimationTests : EngineTest
         Assert.Equal(["InvalidOperationException: deaf"], TakeErrors());
     }
 
-    [Fact]
-    public void The_clip_player_starts_its_default_clip_on_activation_and_lets_go_at_the_end()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_clip_player_starts_its_default_clip_or_else_its_first_on_activation_and_lets_go_at_the_end(bool isDefault)
     {
         _actor.IsActive = false;
         var player = _actor.AddComponent<ClipPlayer>();
-        (player.DefaultClip, player.Speed) = (Slide("Open"), 2);
+        (player.DefaultClip, player.Speed) = (isDefault ? Slide("Open") : null, 2);
+        player.Clips = isDefault ? [Slide("Other", 4)] : [Slide("Open"), Slide("Other", 4)];
         _actor.IsActive = true;
-        StepSeconds(0.5);
+        StepSeconds(0.25);
+        Assert.Equal("Open", player.Playing?.Name);
+        StepSeconds(0.25);
         Assert.Equal((1, null), (X, player.Playing));
 
         _actor.Transform.LocalPosition = Vector3.Zero;

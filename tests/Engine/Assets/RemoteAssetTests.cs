@@ -58,6 +58,26 @@ public sealed class RemoteAssetTests : BucketTest
         Assert.Equal(2, FileRequests);
     }
 
+    [Fact]
+    public void A_scene_load_counts_the_bytes_of_its_download_as_they_come()
+    {
+        var scene = """{ "objects": [{ "name": "Hill", "transform": {} }] }""";
+        Source.Write("Hill.scene.json", scene);
+        Publish();
+        var reply = Server.Stream(BucketPathOf("Hill.scene"), scene.Length);
+        Finished(Connect());
+
+        var load = Assets.LoadScene("Hill.scene");
+        reply.Send(scene[..(scene.Length / 2)]);
+        StepUntil(() => load.Progress > 0);
+        Assert.InRange(load.Progress, 0.01f, 0.5f);
+        Assert.False(load.IsDone);
+
+        reply.Send(scene[(scene.Length / 2)..]);
+        Assert.Equal(1, Finished(load).Progress);
+        Assert.NotNull(Scene.Find("Hill"));
+    }
+
     [Theory]
     [InlineData("down")]
     [InlineData("silent")]

@@ -28,6 +28,35 @@ public sealed class InputTests : EngineTest
     }
 
     [Fact]
+    public void Keys_typed_into_text_are_not_the_games_but_escape_and_the_others_are()
+    {
+        User.Hold(Key.A);
+        Step();
+        Input.TakesText = true;
+        foreach (var key in (Key[])[Key.B, Key.W, Key.Space, Key.Escape, Key.F1, Key.Up])
+            User.Hold(key);
+        User.Tap(Key.Digit1);
+        Step();
+
+        Assert.Equal(
+            [false, false, false, false, true, true, true],
+            [.. ((Key[])[Key.B, Key.W, Key.Space, Key.Digit1, Key.Escape, Key.F1, Key.Up]).Select(Input.WasPressed)]);
+        Assert.Equal((-1, 1), (Input.Axis("Horizontal"), Input.Axis("Vertical")));
+        Assert.Contains(InputEvent.ForKey(Key.B, isDown: true), Input.Events.ToArray());
+
+        // A key keeps to the text until it comes up, also after the typing has ended; one held from before stays the game's.
+        Input.TakesText = false;
+        User.Release(Key.B);
+        User.Release(Key.A);
+        Step();
+        Assert.Equal((false, true, true), (Input.WasReleased(Key.B), Input.WasReleased(Key.A), Input.IsHeld(Key.Up)));
+        Assert.False(Input.IsHeld(Key.W));
+        User.Tap(Key.B);
+        Step();
+        Assert.True(Input.WasPressed(Key.B));
+    }
+
+    [Fact]
     public void The_axes_follow_the_held_keys_until_the_window_loses_the_keyboard()
     {
         User.Hold(Key.A);

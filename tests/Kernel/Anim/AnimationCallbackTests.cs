@@ -42,6 +42,11 @@ public sealed class AnimationCallbackTests : EngineTest
         player.Play("Rattle");
         StepSeconds(1);
         Assert.Equal(["end 32"], _calls);
+
+        // Without a default clip the player plays its first, and so that is the default here too.
+        var lid = new SceneObject("Lid").AddComponent<ClipPlayer>();
+        lid.Clips = [TestClips.Slide("Swing", 0.5f)];
+        Assert.Equal(0.5f, AnimationCallback.Get(lid.SceneObject).GetAnimationClipLength(lid.SceneObject));
     }
 
     [Fact]

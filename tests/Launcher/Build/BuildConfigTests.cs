@@ -31,6 +31,21 @@ public sealed class BuildConfigTests : EngineTest
     }
 
     [Fact]
+    public void A_destroyed_configuration_is_loaded_again_on_the_main_thread_and_a_worker_reads_it_as_it_was()
+    {
+        AddBootPackage();
+        const string file = "ClientBuild/ClientBuildConfigManager.asset.json";
+        var first = ClientBuildConfigRuntimeProvider.Config;
+        EngineObject.DestroyImmediate(Assets.LoadNow<ClientBuildConfigManager>("ClientBuild/ClientBuildConfigManager.asset"));
+        Package.Write(file, File.ReadAllText(Package[file]).Replace("\"1.0\"", "\"2.5\""));
+
+        ClientBuildConfig? onWorker = null;
+        OtherThread.Run(() => onWorker = ClientBuildConfigRuntimeProvider.Config);
+        Assert.Same(first, onWorker);
+        Assert.Equal(("1.0", "2.5"), (first.Version, ClientBuildConfigRuntimeProvider.Config.Version));
+    }
+
+    [Fact]
     public void The_description_masks_the_secret_key()
     {
         var text = new ClientBuildConfig { Name = "Beta", GASecretKey = "hidden" }.ToString();

@@ -53,6 +53,21 @@ public sealed class DebugPanelTests : EngineTest
         Assert.Equal("42", Find("Lives").Children[0].GetComponent<Text>()!.Content);
     }
 
+    [Fact]
+    public void A_switch_turns_over_with_each_click_and_takes_no_typing()
+    {
+        _panel.IsOpen = true;
+        var cheats = new Cheats();
+        DebugOptionRegistry.Register(cheats);
+        Step();
+
+        Click("Flies");
+        Assert.Equal((true, false), (cheats.Flies, Input.TakesText));
+        Assert.Equal("True", Find("Flies").Children[0].GetComponent<Text>()!.Content);
+        Click("Flies");
+        Assert.False(cheats.Flies);
+    }
+
     private static Transform Find(string name) => Scene.Find("DebugPanelView")!.Transform.Find($"Sheet/{name}")!;
 
     private static Vector2 PlaceOf(string name) => Find(name).Position.AsVector2();
@@ -72,6 +87,8 @@ public sealed class DebugPanelTests : EngineTest
         public string Spell { get; set; } = "";
 
         public int Lives { get; set; } = 3;
+
+        public bool Flies { get; set; }
 
         public void Cast() => Spells.Add(Spell);
     }

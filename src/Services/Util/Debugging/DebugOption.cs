@@ -43,12 +43,18 @@ public sealed class DebugField : DebugOption
 
     public bool IsNumber => !ValueType.IsEnum && Type.GetTypeCode(ValueType) is >= TypeCode.SByte and <= TypeCode.Decimal;
 
+    /// <summary>Whether it holds true or false, which the panel turns over with a click rather than taking typed text.</summary>
+    public bool IsSwitch => ValueType == typeof(bool);
+
     private Type ValueType => _property.PropertyType;
 
     /// <summary>Sets the value, a number within its range. Text that is no such value changes nothing and gives false.</summary>
     public bool TrySetText(string text) => TrySet(() => IsNumber
         ? WithinRange(double.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture))
         : TypeDescriptor.GetConverter(ValueType).ConvertFromInvariantString(text));
+
+    /// <summary>Turns a switch over; false when it is none.</summary>
+    public bool TryToggle() => IsSwitch && TrySet(() => !(bool)_property.GetValue(Owner)!);
 
     /// <summary>Moves a number by that many of its increments; false when it is no number or would overflow.</summary>
     public bool TryStep(int steps)
