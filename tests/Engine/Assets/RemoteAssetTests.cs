@@ -236,13 +236,12 @@ public sealed class RemoteAssetTests : BucketTest
     [Fact]
     public void A_fallback_made_from_a_catalog_just_under_the_readers_bound_is_read_back()
     {
-        // The earlier assets are all held; the latest are other ones, none of them downloaded, in nearly all the values
-        // that a file may hold, so that the earlier can stand in for only some of the withdrawn.
+        // The earlier assets are all held. The latest withdraws them for others, none of them downloaded, in so nearly all
+        // the values that a file may hold that only some of the withdrawn can be kept for one more fetch.
         var held = Data.Write("asset-cache/" + Md5.Of("x"u8), "x");
-        var earlier = new Catalog([.. Enumerable.Range(0, 300).Select(i => new CatalogEntry($"old{i}", "old", 1, Md5.Of("x"u8), [], []))], Old);
+        var earlier = new Catalog([.. Entries("old", 300, Md5.Of("x"u8), [])], Old);
         CachedCatalog.Store(earlier, earlier.ToBytes());
-        string[] labels = [.. Enumerable.Repeat("menu", 1993)];
-        var latest = new Catalog([.. Enumerable.Range(0, 1000).Select(i => new CatalogEntry($"new{i}", "new", 1, New, labels, []))], Old);
+        var latest = new Catalog([.. Entries("new", 1000, New, [.. Enumerable.Repeat("menu", 1993)])], Old);
         Assert.InRange(latest.CompactValues(), FileNode.MaxValues - 1000, FileNode.MaxValues);
 
         CachedCatalog.Store(latest, latest.ToBytes());
@@ -252,6 +251,9 @@ public sealed class RemoteAssetTests : BucketTest
         Assert.NotNull(fallback.Find("old0"));
         Assert.NotNull(CachedCatalog.Read(Old)!.Find("old0"));
         Assert.True(File.Exists(held));
+
+        static IEnumerable<CatalogEntry> Entries(string name, int count, string md5, string[] labels) =>
+            Enumerable.Range(0, count).Select(i => new CatalogEntry($"{name}{i}", name, 1, md5, labels, []));
     }
 
     [Theory]
