@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text;
 using Orvane.Engine;
 
@@ -80,6 +81,44 @@ public sealed class PlaygroundTests : IDisposable
             Assert.Contains("error: 下载:game/iOS/lang.csv错误!!!!", player.Errors);
         }
         Assert.Equal(table, File.ReadAllBytes(_folder["data/lang.csv"]));
+
+        _server.Dispose();
+        RunToTheLobby();
+    }
+
+    [Fact]
+    public void A_catalog_that_comes_slowly_holds_nothing_back_where_the_cached_one_serves_and_takes_over_once_it_has_come()
+    {
+        RunToTheLobby();
+
+        // A poor connection, and a catalog that it brings in some twenty seconds, with a member that no player reads.
+        var published = File.ReadAllText(_folder[$"bucket/{Build}catalog.json"]);
+        var catalog = Encoding.UTF8.GetBytes($"{{ \"padding\": \"{new string('-', 200_000)}\",{published.TrimStart()[1..]}");
+        _server.Trickle($"{Build}catalog.json", catalog, bytesPerSecond: 9000);
+
+        var started = Stopwatch.StartNew();
+        using var player = Start(["--headless"]);
+        player.WaitFor("Showing Lobby");
+        var lobby = started.Elapsed;
+        player.WaitFor("The asset catalog has come, and serves from now on.");
+        var arrived = started.Elapsed;
+        player.Quit();
+
+        Assert.True(lobby < TimeSpan.FromSeconds(15), $"The lobby was drawn after {lobby.TotalSeconds:0} s.");
+        Assert.True(arrived > TimeSpan.FromSeconds(20), $"The catalog came after {arrived.TotalSeconds:0} s.");
+        Assert.Empty(player.Errors);
+        Assert.Equal(catalog, File.ReadAllBytes(_folder["data/asset-cache/catalog.json"]));
+    }
+
+    [Fact]
+    public void A_catalog_that_names_no_module_and_lists_nothing_takes_none_of_the_assets_so_the_lobby_is_reached_without_the_server()
+    {
+        RunToTheLobby();
+        var cached = Directory.GetFiles(_folder["data/asset-cache"]).Length;
+        _server.Serve($"{Build}catalog.json", """{"assets": []}""");
+
+        Assert.Contains(RunToTheLobby(), line => line.StartsWith("warning: ") && line.Contains("names no module"));
+        Assert.Equal(cached, Directory.GetFiles(_folder["data/asset-cache"]).Length);
 
         _server.Dispose();
         RunToTheLobby();

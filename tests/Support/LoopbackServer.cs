@@ -70,6 +70,19 @@ public sealed class LoopbackServer : IDisposable
         }
     });
 
+    /// <summary>Sends the whole body, of a length told beforehand, at so many bytes a second.</summary>
+    public void Trickle(string path, byte[] body, int bytesPerSecond) => Route(path, async exchange =>
+    {
+        const int PiecesPerSecond = 10;
+        var piece = Math.Max(1, bytesPerSecond / PiecesPerSecond);
+        await exchange.SendHead(200, body.Length);
+        for (var sent = 0; sent < body.Length; sent += piece)
+        {
+            await exchange.Send(body.AsMemory(sent, Math.Min(piece, body.Length - sent)));
+            await Task.Delay(1000 / PiecesPerSecond, exchange.Closing);
+        }
+    });
+
     /// <summary>Takes the request and never says a word.</summary>
     public void StaySilent(string path) => Route(path, _ => Task.Delay(Timeout.Infinite, _closing.Token));
 

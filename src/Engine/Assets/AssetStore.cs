@@ -56,6 +56,13 @@ internal sealed class AssetStore
         return done.Task;
     }
 
+    /// <summary>Has the next load of each address read its file afresh; the assets read so far stay with those who hold them.</summary>
+    public void Forget(IEnumerable<string> addresses)
+    {
+        foreach (var address in addresses)
+            _loaded.Remove(AssetAddress.Of(address));
+    }
+
     /// <summary>Reads the asset afresh, and does not keep it.</summary>
     public EngineObject Read(string address)
     {

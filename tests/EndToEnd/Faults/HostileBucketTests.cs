@@ -42,14 +42,21 @@ public sealed class HostileBucketTests(ITestOutputHelper output) : ProbeGameTest
         var waited = Stopwatch.StartNew();
         using var player = new PlayerProcess(Options(Server.Url));
         player.WaitFor("ready");
-        var (seconds, peak) = (waited.Elapsed, player.PeakResidentBytes);
+        var seconds = waited.Elapsed;
+
+        // Where the cached module runs, its cached catalog serves it, and the one that trickles is given up on later.
+        if (!player.Lines.Any(IsAboutTheCatalog))
+            player.WaitFor("The asset catalog could not be updated");
+        var peak = player.PeakResidentBytes;
         player.Quit();
         output.WriteLine($"{trouble}: {seconds.TotalSeconds:0} s, {peak >> 20} MB at most.");
 
         Assert.True(seconds < MostWaiting, $"The player took {seconds.TotalSeconds:0} s to give up.");
         Assert.True(peak < MostResidentBytes, $"The player held {peak >> 20} MB.");
         AssertPlaysTheFirstEdition(player.Lines);
-        Assert.Contains(player.Lines, line => line.StartsWith("warning: ") && line.Contains("catalog"));
+        Assert.Contains(player.Lines, IsAboutTheCatalog);
+
+        static bool IsAboutTheCatalog(string line) => line.StartsWith("warning: ") && line.Contains("catalog");
         Assert.Empty(Drafts);
         AssertPlaysTheFirstEdition(Play(ServerDown));
     }

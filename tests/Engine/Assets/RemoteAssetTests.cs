@@ -202,6 +202,94 @@ public sealed class RemoteAssetTests : BucketTest
     }
 
     [Fact]
+    public void A_catalog_on_its_way_is_not_waited_for_where_one_is_cached_for_the_module_and_takes_over_once_it_has_come()
+    {
+        CatalogWriter.Publish(Source.Root, Published.Root, Old);
+        Finished(RemoteAssets.ConnectForModule(Server.Url));
+        RemoteAssets.ServeModule(Old);
+        Finished(RemoteAssets.Download(["menu"]));
+        Source.Write("Shared/Bread 1.asset", Bread.Replace('9', '8'));
+        CatalogWriter.Publish(Source.Root, Published.Root, Old);
+        var coming = Server.Stream("catalog.json");
+
+        Restart();
+        RemoteAssets.ConnectForModule(Server.Url);
+        RemoteAssets.ServeModule(Old);
+        var before = Assets.Load<Recipe>("Menu/Meal.asset");
+        Step(2);
+        Assert.True(before.IsDone && RemoteAssets.IsReady);
+        Assert.Equal(9, before.Asset!.Sides[0].Servings);
+
+        coming.Send(File.ReadAllBytes(Published["catalog.json"]));
+        coming.End();
+        StepUntil(() => Lines.Any(line => line.Text.Contains("serves from now on")));
+
+        // The meal is the same, but refers to the new side; the one that was read stays as it was.
+        Assert.Equal(8, Finished(Assets.Load<Recipe>("Menu/Meal.asset")).Asset!.Sides[0].Servings);
+        Assert.Equal(9, before.Asset.Sides[0].Servings);
+        Assert.Equal(File.ReadAllBytes(Published["catalog.json"]), File.ReadAllBytes(Data["asset-cache/catalog.json"]));
+    }
+
+    [Fact]
+    public void A_catalog_that_names_no_module_takes_nothing_from_a_module_that_came_with_its_own()
+    {
+        CatalogWriter.Publish(Source.Root, Published.Root, Old);
+        Finished(RemoteAssets.ConnectForModule(Server.Url));
+        RemoteAssets.ServeModule(Old);
+        Finished(RemoteAssets.Download(["menu"]));
+        Server.Serve("catalog.json", """{ "assets": [] }""");
+
+        Restart();
+        Finished(RemoteAssets.ConnectForModule(Server.Url));
+        Assert.Contains("names no module", RemoteAssets.CatalogProblemFor(New, Old));
+        RemoteAssets.ServeModule(Old);
+        Assert.Equal(2, Finished(Assets.Load<Recipe>("Menu/Meal.asset")).Asset!.Servings);
+        Assert.Contains(Lines, line => line.Level == LogLevel.Warning && line.Text.Contains("names no module"));
+
+        Restart();
+        RemoteAssets.ConnectForModule($"{Server.Url}down");
+        RemoteAssets.ServeModule(Old);
+        Assert.Equal(9, Finished(Assets.Load<Recipe>("Menu/Meal.asset")).Asset!.Sides[0].Servings);
+        Assert.Equal(2, CachedFiles.Count);
+    }
+
+    [Fact]
+    public void A_fallback_made_from_a_catalog_just_under_the_readers_bound_is_read_back()
+    {
+        // The earlier assets are all held. The latest withdraws them for others, none of them downloaded, in so nearly all
+        // the values that a file may hold that only some of the withdrawn can be kept for one more fetch.
+        var held = Data.Write("asset-cache/" + Md5.Of("x"u8), "x");
+        var earlier = new Catalog([.. Entries("old", 300, Md5.Of("x"u8), [])], Old);
+        CachedCatalog.Store(earlier, earlier.ToBytes());
+        var latest = new Catalog([.. Entries("new", 1000, New, [.. Enumerable.Repeat("menu", 1993)])], Old);
+        Assert.InRange(latest.CompactValues(), FileNode.MaxValues - 1000, FileNode.MaxValues);
+
+        CachedCatalog.Store(latest, latest.ToBytes());
+
+        var fallback = Catalog.Parse(File.ReadAllBytes(Data["asset-cache/fallback-catalog.json"]));
+        Assert.Equal(latest.Entries.Select(entry => entry.Address), fallback.Entries.Take(1000).Select(entry => entry.Address));
+        Assert.NotNull(fallback.Find("old0"));
+        Assert.NotNull(CachedCatalog.Read(Old)!.Find("old0"));
+        Assert.True(File.Exists(held));
+
+        static IEnumerable<CatalogEntry> Entries(string name, int count, string md5, string[] labels) =>
+            Enumerable.Range(0, count).Select(i => new CatalogEntry($"{name}{i}", name, 1, md5, labels, []));
+    }
+
+    [Theory]
+    [InlineData("dependencies", true)]
+    [InlineData("Dependencies", true)]
+    [InlineData("dependencies!", false)]
+    public void A_member_is_known_by_its_name_however_many_of_its_letters_are_escaped(string name, bool isKnown)
+    {
+        var escaped = string.Concat(name.Select(letter => $"\\u{(int)letter:x4}"));
+        var entry = $$"""{ "address": "a", "file": "a", "size": 1, "md5": "{{Md5.Of([])}}", "{{escaped}}": ["b"] }""";
+        var catalog = Catalog.Parse(System.Text.Encoding.UTF8.GetBytes($$"""{ "\u0061ssets": [{{entry}}] }"""));
+
+        Assert.Equal(isKnown ? ["b"] : [], catalog.Find("a")!.Dependencies);
+    }
+
+    [Fact]
     public void A_file_that_went_bad_in_the_cache_is_downloaded_again()
     {
         Connect();

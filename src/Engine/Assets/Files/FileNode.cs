@@ -7,7 +7,9 @@ namespace Orvane.Engine;
 internal sealed class FileNode
 {
     private const int MaxDepth = 128;
-    private const int MaxValues = 2_000_000;
+
+    /// <summary>As many values as any file may hold: each object, array, text, number and literal counts.</summary>
+    internal const int MaxValues = 2_000_000;
 
     private readonly Source _source;
     private readonly FileNode? _parent;

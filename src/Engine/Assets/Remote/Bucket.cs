@@ -12,6 +12,7 @@ internal sealed class Bucket
     private Fetched? _fetched;
     private string? _module;
     private bool _awaitsModule;
+    private bool _cacheServesMeanwhile;
     private string _baseUrl = "";
 
     public static Bucket Current => ProcessWide<Bucket>.Value;
@@ -21,14 +22,18 @@ internal sealed class Bucket
     /// <summary>Why nothing is known of the bucket: its catalog could not be had, and none is cached.</summary>
     public string? CatalogError { get; private set; }
 
-    /// <summary>False while the catalog is on its way, or while the module that it has to belong to is not chosen.</summary>
-    public bool IsReady => _catalogRequest == null && !_awaitsModule;
+    /// <summary>
+    /// False while the catalog is on its way, unless the one cached for the running module serves until it has come; and
+    /// while the module that it has to belong to is not chosen.
+    /// </summary>
+    public bool IsReady => (_catalogRequest == null || _cacheServesMeanwhile) && !_awaitsModule;
 
     /// <summary>Fetches the folder's catalog. One fetched for a module serves only once <see cref="Serve"/> names it.</summary>
     public Operation Connect(string baseUrl, bool forModule = false)
     {
         _baseUrl = $"{baseUrl.TrimEnd('/')}/";
         _awaitsModule |= forModule;
+        _cacheServesMeanwhile = false;
         var request = _catalogRequest = WebRequest.GetAtMost(_baseUrl + Catalog.FileName, MaxCatalogBytes);
         request.WhenDone(() =>
         {
@@ -60,6 +65,7 @@ internal sealed class Bucket
         { FoundNothing: true } when inPlace == null || CachedCatalog.Read(inPlace) == null => null,
         { Error: { } error } => $"The asset catalog could not be had: {error}",
         { Catalog: { } catalog } when !catalog.Serves(module) => "The asset catalog belongs to another module.",
+        { Catalog.Module: null } when CameWithItsOwn(inPlace) => "The asset catalog names no module.",
         _ => null,
     };
 
@@ -72,7 +78,8 @@ internal sealed class Bucket
 
     /// <summary>
     /// Has the catalog of the module that runs serve: the fetched one if it is that module's, else the cached one. With
-    /// no bucket to ask, the files that are there.
+    /// no bucket to ask, the files that are there. A catalog on its way need not be waited for where one is cached for the
+    /// module: that serves until the fetched one has come, and been checked, and takes over as it would have at the start.
     /// </summary>
     public void Serve(string module)
     {
@@ -86,6 +93,8 @@ internal sealed class Bucket
         _awaitsModule = false;
         if (_catalogRequest == null)
             TakeCatalog();
+        else if (CachedCatalog.Read(module) is { } cached)
+            ServeMeanwhile(cached);
     }
 
     /// <summary>Asks again for a catalog that could not be had, so that a caller's second try can succeed.</summary>
@@ -116,12 +125,21 @@ internal sealed class Bucket
         return request;
     }
 
+    private void ServeMeanwhile(Catalog cached)
+    {
+        Catalog = cached;
+        _cacheServesMeanwhile = true;
+        CallWaiting();
+    }
+
     private void TakeCatalog()
     {
+        var (before, cacheServes) = (Catalog, _cacheServesMeanwhile);
+        _cacheServesMeanwhile = false;
         CatalogError = null;
         if ((_fetched!.Error ?? TryAdopt(_fetched)) is { } error)
         {
-            if (CachedCatalog.Read(_module) is { } cached)
+            if ((cacheServes ? before : CachedCatalog.Read(_module)) is { } cached)
             {
                 Catalog = cached;
                 Log.Warning($"The asset catalog could not be updated, so the cached one serves: {error}");
@@ -134,17 +152,43 @@ internal sealed class Bucket
                     Log.Warning(CatalogError = $"The asset catalog could not be fetched: {error}");
             }
         }
+        else if (cacheServes)
+        {
+            TakeOverFrom(before);
+        }
+        CallWaiting();
+    }
 
+    /// <summary>
+    /// Loads that have found their entry finish with it; from now on loads find the new ones. An asset that the new catalog
+    /// changes or withdraws, or that refers to one that it changes, is read afresh at its next load, as it would have been
+    /// at the start; whoever holds the one that was read keeps it.
+    /// </summary>
+    private void TakeOverFrom(Catalog before)
+    {
+        var isAsBefore = Catalog.TrueForAllWithDependencies(entry => before.Find(entry.Address)?.Md5 == entry.Md5);
+        var stale = before.Entries.Where(entry => Catalog.IndexOf(entry.Address) is not { } index || !isAsBefore[index]);
+        AssetStore.Current.Forget(stale.Select(entry => entry.Address));
+        Log.Info("The asset catalog has come, and serves from now on.");
+    }
+
+    private void CallWaiting()
+    {
         foreach (var callback in _waiting)
             MainThread.Current.Post(callback);
         _waiting.Clear();
     }
+
+    /// <summary>Whether the module ran with a catalog that names it; one that names none is no longer its own then.</summary>
+    private static bool CameWithItsOwn(string? module) => module != null && CachedCatalog.Read(module)?.Module != null;
 
     /// <summary>Gives the error, or null. A catalog that cannot be stored is of no use, as its files cannot be either.</summary>
     private string? TryAdopt(Fetched fetched)
     {
         if (!fetched.Catalog!.Serves(_module))
             return "it belongs to another module.";
+        if (fetched.Catalog.Module == null && CameWithItsOwn(_module))
+            return "it names no module, and the module that runs came with a catalog of its own.";
         try
         {
             CachedCatalog.Store(fetched.Catalog, fetched.Bytes);

@@ -43,7 +43,7 @@ internal static class CachedCatalog
         var previous = TryRead(LatestPath);
         var isNew = previous == null || !File.ReadAllBytes(LatestPath).SequenceEqual(bytes);
         var mayFallBack = catalog.IsOfOneModuleWith(previous) && (isNew || File.Exists(FallbackPath));
-        var fallback = mayFallBack ? Patch(catalog, WithoutWithdrawn(previous!)) : catalog;
+        var fallback = mayFallBack ? WithinReadersBound(Patch(catalog, WithoutWithdrawn(previous!)), catalog) : catalog;
         var needsFallback = !fallback.Entries.SequenceEqual(catalog.Entries);
         var next = TryRead(NextPath);
 
@@ -75,6 +75,24 @@ internal static class CachedCatalog
         var cached = Patch(latest, TryRead(FallbackPath));
         return new Catalog(
             cached.WithDependencies(cached.Entries.Where(entry => latest.Find(entry.Address) != null)), latest.Module);
+    }
+
+    /// <summary>
+    /// A fallback that could not be read back would be lost, and with it every file that it keeps: past its reader's
+    /// bound, it sheds the withdrawn assets, the last first, and where the earlier files that stand in are still too many,
+    /// the latest catalog goes without one.
+    /// </summary>
+    private static Catalog WithinReadersBound(Catalog fallback, Catalog latest)
+    {
+        var values = fallback.CompactValues();
+        if (values <= FileNode.MaxValues)
+            return fallback;
+
+        // Those that stand in for the latest entries come first, in its order; the withdrawn follow.
+        var kept = fallback.Entries.Count;
+        while (kept > latest.Entries.Count && values > FileNode.MaxValues)
+            values -= fallback.Entries[--kept].CompactValues;
+        return values <= FileNode.MaxValues ? new Catalog([.. fallback.Entries.Take(kept)], fallback.Module) : latest;
     }
 
     private static Catalog Patch(Catalog latest, Catalog? earlier)

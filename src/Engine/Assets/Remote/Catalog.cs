@@ -1,5 +1,5 @@
+using System.Buffers;
 using System.Text.Json;
-using System.Text.Json.Serialization;
 
 namespace Orvane.Engine;
 
@@ -8,6 +8,11 @@ internal sealed record CatalogEntry(string Address, string File, long Size, stri
 {
     /// <summary>Where the file lies in the bucket. Each version has a place of its own, so an older catalog stays true.</summary>
     public string BucketPath => $"assets/{Md5}/{Path.GetFileName(File)}";
+
+    /// <summary>The values of the entry in a compact catalog: itself, its four texts and numbers, and arrays that are not empty.</summary>
+    public int CompactValues => 5 + ValuesOf(Labels) + ValuesOf(Dependencies);
+
+    private static int ValuesOf(string[] texts) => texts.Length == 0 ? 0 : 1 + texts.Length;
 }
 
 /// <summary>The list of the assets in a bucket folder, and the MD5 of the module that they were published with, if any.</summary>
@@ -32,7 +37,9 @@ internal sealed class Catalog(IReadOnlyList<CatalogEntry> entries, string? modul
 
     public bool IsOfOneModuleWith(Catalog? other) => other != null && other.Module == Module;
 
-    public CatalogEntry? Find(string address) => _indexByAddress.TryGetValue(address, out var index) ? Entries[index] : null;
+    public CatalogEntry? Find(string address) => IndexOf(address) is { } index ? Entries[index] : null;
+
+    public int? IndexOf(string address) => _indexByAddress.TryGetValue(address, out var index) ? index : null;
 
     public IEnumerable<CatalogEntry> Labelled(IReadOnlyCollection<string> labels) =>
         Entries.Where(entry => entry.Labels.Any(labels.Contains));
@@ -77,13 +84,48 @@ internal sealed class Catalog(IReadOnlyList<CatalogEntry> entries, string? modul
         return passes;
     }
 
-    public byte[] ToBytes() => JsonSerializer.SerializeToUtf8Bytes(
-        new { Module, Assets = Entries.Select(e => new { e.Address, e.File, e.Size, e.Md5, e.Labels, e.Dependencies }) },
-        new JsonSerializerOptions(JsonSerializerDefaults.Web)
+    /// <summary>
+    /// The catalog as JSON. For people it is indented and has every member; else it is compact and leaves out what a
+    /// reader takes as empty, so that it never holds more values than the catalog that it was made from.
+    /// </summary>
+    public byte[] ToBytes(bool forPeople = false)
+    {
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = forPeople }))
         {
-            WriteIndented = true,
-            DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
-        });
+            json.WriteStartObject();
+            if (Module != null)
+                json.WriteString("module", Module);
+            json.WriteStartArray("assets");
+            foreach (var entry in Entries)
+            {
+                json.WriteStartObject();
+                json.WriteString("address", entry.Address);
+                json.WriteString("file", entry.File);
+                json.WriteNumber("size", entry.Size);
+                json.WriteString("md5", entry.Md5);
+                WriteTexts("labels", entry.Labels);
+                WriteTexts("dependencies", entry.Dependencies);
+                json.WriteEndObject();
+            }
+            json.WriteEndArray();
+            json.WriteEndObject();
+
+            void WriteTexts(string name, string[] texts)
+            {
+                if (texts.Length == 0 && !forPeople)
+                    return;
+                json.WriteStartArray(name);
+                foreach (var text in texts)
+                    json.WriteStringValue(text);
+                json.WriteEndArray();
+            }
+        }
+        return buffer.WrittenSpan.ToArray();
+    }
+
+    /// <summary>How many values a reader counts in <see cref="ToBytes"/>'s compact form: each object, array, text and number.</summary>
+    public long CompactValues() => 2 + (Module == null ? 0 : 1) + Entries.Sum(entry => entry.CompactValues);
 
     /// <summary>Who refers to whom, turned round, in two arrays rather than a list for each entry.</summary>
     private Referrals Referrers()

@@ -12,8 +12,8 @@ internal sealed class CatalogReader
 {
     private static readonly string[] KnownNames = ["module", "assets", "address", "file", "size", "md5", "labels", "dependencies"];
 
-    // Longer than any known name, however it is escaped.
-    private const int LongestName = 64;
+    // As long as the longest known name may be written: "dependencies" with every letter escaped as \u0064.
+    private const int LongestName = 12 * 6;
 
     private readonly ReadOnlyMemory<byte> _json;
     private int _readerStart;

@@ -25,7 +25,7 @@ public static class CatalogWriter
             throw new AssetException($"{string.Join(" and ", clash)} have the same address.");
 
         var catalog = new Catalog([.. files.Select(group => PublishFile(group.Key, group.Single()))], moduleMd5);
-        AtomicFile.Write(Path.Combine(bucketFolder, Catalog.FileName), catalog.ToBytes());
+        AtomicFile.Write(Path.Combine(bucketFolder, Catalog.FileName), catalog.ToBytes(forPeople: true));
         return catalog.Entries.Count;
 
         CatalogEntry PublishFile(string address, string file)
@@ -43,7 +43,7 @@ public static class CatalogWriter
     /// <summary>Writes a catalog that names the module and lists no assets, for a publication that has none.</summary>
     /// <remarks>A player that ran a module with a catalog takes a new module only with its own, an empty one included.</remarks>
     public static void PublishEmpty(string bucketFolder, string moduleMd5) =>
-        AtomicFile.Write(Path.Combine(bucketFolder, Catalog.FileName), new Catalog([], moduleMd5).ToBytes());
+        AtomicFile.Write(Path.Combine(bucketFolder, Catalog.FileName), new Catalog([], moduleMd5).ToBytes(forPeople: true));
 
     /// <summary>Any text may be an address. Taking them all needs no types, so no module has to be loaded to publish.</summary>
     private static IEnumerable<string> Mentions(string file, byte[] bytes) =>

@@ -11,13 +11,25 @@ internal static class DownloadCache
     public static List<CatalogEntry> Missing(IEnumerable<CatalogEntry> entries) =>
         [.. entries.DistinctBy(entry => entry.Md5).Where(entry => !Holds(entry))];
 
-    /// <summary>The entry's bytes, or null. A file that has gone bad on disk is dropped, to be downloaded again.</summary>
+    /// <summary>
+    /// The entry's bytes, or null: then it is downloaded again. A file that has gone bad on disk is dropped; one that a new
+    /// catalog swept away while it was being read is simply gone.
+    /// </summary>
+    /// <remarks>May be called on any thread.</remarks>
     public static byte[]? Read(CatalogEntry entry)
     {
-        if (!Holds(entry))
+        byte[] bytes;
+        try
+        {
+            if (!Holds(entry))
+                return null;
+            bytes = File.ReadAllBytes(PathOf(entry));
+        }
+        catch (FileNotFoundException)
+        {
             return null;
+        }
 
-        var bytes = File.ReadAllBytes(PathOf(entry));
         if (Md5.Of(bytes) == entry.Md5)
             return bytes;
         File.Delete(PathOf(entry));

@@ -3,7 +3,10 @@ namespace Orvane.Engine;
 /// <summary>The assets in the bucket: their catalog, and downloads by label into a cache that survives a restart.</summary>
 public static class RemoteAssets
 {
-    /// <summary>False while the catalog is on its way. Loads and downloads wait for it by themselves.</summary>
+    /// <summary>
+    /// False while the catalog is on its way, unless the one cached for the running module serves until it has come. Loads
+    /// and downloads wait for it by themselves.
+    /// </summary>
     public static bool IsReady => Bucket.Current.IsReady;
 
     /// <summary>
@@ -37,6 +40,11 @@ public static class RemoteAssets
     /// Has the catalog of the module that runs serve: the fetched one if it is that module's, else the one cached for it.
     /// A newer catalog never serves an older module, nor an older one a newer. Without a connection, the files that are there.
     /// </summary>
+    /// <remarks>
+    /// Where one is cached for the module, a catalog still on its way is not waited for: the cached one serves until the
+    /// fetched one has come and been checked, and that then takes over. An asset that it changes is read afresh at its
+    /// next load.
+    /// </remarks>
     public static void ServeModule(string moduleMd5) => Bucket.Current.Serve(moduleMd5);
 
     /// <summary>Serves what earlier runs downloaded, for a run that has no bucket to <see cref="Connect"/> to.</summary>
