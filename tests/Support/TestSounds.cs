@@ -17,11 +17,7 @@ public static class TestSounds
     /// by another program's encoders: plucked-lavc.mp3, whose tag names its encoder "Lavc", and the first 0.3 seconds in
     /// AAC as plucked.aac (ADTS frames) and plucked.m4a.
     /// </summary>
-    public static byte[] File(string name)
-    {
-        using var file = new BinaryReader(typeof(TestSounds).Assembly.GetManifestResourceStream(name)!);
-        return file.ReadBytes((int)file.BaseStream.Length);
-    }
+    public static byte[] File(string name) => TestFiles.Read(name);
 
     /// <summary>A 16-bit mono WAV file of the tone.</summary>
     public static byte[] ToneWav(float seconds, int sampleRate = 8000) => Wav(

@@ -49,6 +49,62 @@ public sealed class TextureTests : EngineTest
             $"\"Logo\".*{bad.Fault}", Assert.Throws<InvalidDataException>(() => Texture2D.Decode(bad.File, "Logo")).Message));
     }
 
+    [Theory]
+    [InlineData(1, "RGBW")]
+    [InlineData(2, "GRWB")]
+    [InlineData(3, "WBGR")]
+    [InlineData(4, "BWRG")]
+    [InlineData(5, "RBGW")]
+    [InlineData(6, "BRWG")]
+    [InlineData(7, "WGBR")]
+    [InlineData(8, "GWRB")]
+    public void A_photo_is_turned_the_way_its_camera_says_it_was_held(int orientation, string corners)
+    {
+        // Red, green, blue and white quarters, as stored: the top left, top right, bottom left and bottom right.
+        using var bitmap = new SKBitmap(32, 16);
+        foreach (var (color, x, y) in new[] { (SKColors.Red, 0, 0), (SKColors.Lime, 16, 0), (SKColors.Blue, 0, 8), (SKColors.White, 16, 8) })
+            bitmap.Erase(color, new SKRectI(x, y, x + 16, y + 8));
+        var file = WithOrientation(bitmap.Encode(SKEncodedImageFormat.Jpeg, 100).ToArray(), orientation);
+
+        var texture = Texture2D.Decode(file);
+
+        var isTurned = orientation >= 5;
+        Assert.Equal(isTurned ? (16, 32) : (32, 16), (texture.Width, texture.Height));
+        var (right, top) = (texture.Width - 1, texture.Height - 1);
+        Assert.Equal(corners, string.Concat(new[] { (0, top), (right, top), (0, 0), (right, 0) }.Select(corner =>
+            texture.GetPixel(corner.Item1, corner.Item2) switch { { R: > 0.9f, G: > 0.9f } => 'W', { R: > 0.9f } => 'R', { G: > 0.9f } => 'G', _ => 'B' })));
+    }
+
+    [Fact]
+    public void Samples_of_16_bits_are_rounded_to_the_nearest_of_8()
+    {
+        using var bitmap = new SKBitmap(new SKImageInfo(1, 1, SKColorType.Rgba16161616, SKAlphaType.Unpremul));
+        ushort[] channels = [0x12FF, 0x5AF0, 0xC0C0, 0xFFFF];
+        channels.AsSpan().CopyTo(System.Runtime.InteropServices.MemoryMarshal.Cast<byte, ushort>(bitmap.GetPixelSpan()));
+
+        var texture = Texture2D.Decode(bitmap.Encode(SKEncodedImageFormat.Png, 100).ToArray());
+
+        // 18.996, 90.584 and 192.0 of 255: the high bytes alone would be 18, 90 and 192.
+        Assert.Equal([19, 91, 192, 255], texture.Bytes.ToArray());
+    }
+
+    [Fact]
+    public void A_JPEG_that_holds_less_than_its_header_says_is_refused_or_loads_with_a_warning()
+    {
+        var written = new List<LogLine>();
+        Log.Written += written.Add;
+        var progressive = TestFiles.Read("progressive.jpg");
+        var tall = RedOverBlue(SKEncodedImageFormat.Jpeg);
+        BinaryPrimitives.WriteUInt16BigEndian(tall.AsSpan(tall.AsSpan().IndexOf([(byte)0xFF, (byte)0xC0]) + 5), 80);
+
+        Assert.Equal(48, Texture2D.Decode(progressive, "Whole").Height);
+        Assert.Contains("cut short", Assert.Throws<InvalidDataException>(() => Texture2D.Decode(progressive[..^(progressive.Length * 2 / 3)], "Third")).Message);
+        Assert.Empty(written);
+
+        Assert.Equal(80, Texture2D.Decode(tall, "Tall").Height);
+        Assert.StartsWith("The picture \"Tall\" seems to hold fewer rows than its header states", Assert.Single(written).Text);
+    }
+
     [Fact]
     public void A_texture_with_a_negative_side_is_refused_with_its_sides_written_alike_in_every_culture()
     {
@@ -132,6 +188,17 @@ public sealed class TextureTests : EngineTest
             rest = rest[(12 + length)..];
         }
         return mended;
+    }
+
+    // A camera's note of how it was held, in a header of its own straight after the start of the file.
+    private static byte[] WithOrientation(byte[] jpeg, int orientation)
+    {
+        byte[] header =
+        [
+            0xFF, 0xE1, 0, 34, .. "Exif\0\0"u8, .. "MM\0*"u8, 0, 0, 0, 8,
+            0, 1, 0x01, 0x12, 0, 3, 0, 0, 0, 1, 0, (byte)orientation, 0, 0, 0, 0, 0, 0,
+        ];
+        return [.. jpeg[..2], .. header, .. jpeg[2..]];
     }
 
     private static byte[] RedOverBlue(SKEncodedImageFormat format)
