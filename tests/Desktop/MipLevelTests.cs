@@ -30,7 +30,8 @@ public sealed class MipLevelTests
         var level = new byte[width * height * channels];
         random.NextBytes(level);
         // With four channels the colour is weighed by the fourth, the opacity.
-        var weights = Enumerable.Range(0, level.Length).Select(i => channels == 4 && i % 4 < 3 ? level[i - i % 4 + 3] : 1).ToArray();
+        var weights = Enumerable.Range(0, level.Length)
+            .Select(i => channels == 4 && i % 4 < 3 ? level[i - i % 4 + 3] : 1).ToArray();
         var means = Enumerable.Range(0, channels).Select(c =>
             level.Select((value, i) => (value, i)).Where(pair => pair.i % channels == c)
                 .Sum(pair => (double)pair.value * weights[pair.i]) /
@@ -62,7 +63,8 @@ public sealed class MipLevelTests
         for (var i = 0; i < Side * Side; i++)
         {
             var (x, y) = (i % Side - 20.5, i / Side - 24.5);
-            byte[] pixel = x * x + y * y < 18 * 18 ? [255, 0, 0, (byte)discOpacity] : [(byte)clearColour, (byte)clearColour, (byte)clearColour, 0];
+            var clear = (byte)clearColour;
+            byte[] pixel = x * x + y * y < 18 * 18 ? [255, 0, 0, (byte)discOpacity] : [clear, clear, clear, 0];
             pixel.CopyTo(level, 4 * i);
         }
         var overBlack = OverBlack(level);
@@ -80,7 +82,7 @@ public sealed class MipLevelTests
                 var wanted = Enumerable.Range(0, block * block)
                     .Average(j => overBlack[3 * ((y * block + j / block) * Side + x * block + j % block) + c]);
                 Assert.True(Math.Abs(seen[i] - wanted) <= 4,
-                    $"In {picture}, pixel ({x}, {y}) of {side / 2} x {side / 2} shows {seen[i]:F0} of 255 in channel {c}, not {wanted:F0}.");
+                    $"In {picture}, pixel ({x}, {y}) of {side / 2} x {side / 2} shows {seen[i]:F0} in channel {c}, not {wanted:F0}.");
             }
         }
 

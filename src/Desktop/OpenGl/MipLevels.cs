@@ -5,9 +5,9 @@ namespace Orvane.Desktop;
 /// A pixel with opacity counts in the colour below by how opaque it is, as it counts on screen: colour that cannot be seen
 /// above shows no more below, so no rim grows round a shape whose clear pixels hold another colour, and no icon of an atlas
 /// bleeds into the next. What is written keeps colour and opacity apart, as a texture holds them.
-/// <para>We make them ourselves rather than have the driver do it: a software driver builds a new program for each kind of picture
-/// that it reduces, which a game feels as a long frame the first time that it draws a small effect's texture. Made here, the
-/// cost follows the pixels and nothing else.</para>
+/// <para>We make them ourselves rather than have the driver do it: a software driver builds a new program for each kind of
+/// picture that it reduces, which a game feels as a long frame the first time that it draws a small effect's texture. Made
+/// here, the cost follows the pixels and nothing else.</para>
 /// </remarks>
 internal static class MipLevels
 {
@@ -103,7 +103,10 @@ internal static class MipLevels
                 }
                 var weights = plainSums[3];
                 for (var c = 0; c < 3; c++)
-                    to[c] = weights == 0 ? (byte)((plainSums[c] + divisor / 2) / divisor) : (byte)((sums[c] + weights / 2) / weights);
+                {
+                    to[c] = weights == 0 ? (byte)((plainSums[c] + divisor / 2) / divisor)
+                        : (byte)((sums[c] + weights / 2) / weights);
+                }
                 to[3] = (byte)((weights + divisor / 2) / divisor);
             }
         }

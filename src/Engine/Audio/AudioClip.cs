@@ -30,7 +30,9 @@ public sealed class AudioClip : EngineObject
     private short[] Buffer { get; }
 
     /// <summary>Reads a WAV or MP3 file, told apart by content. Safe from any thread.</summary>
-    /// <exception cref="InvalidDataException">The bytes are neither; the message names the clip and what they look like.</exception>
+    /// <exception cref="InvalidDataException">
+    /// The bytes are neither, or damaged; the message names the clip and what the bytes look like.
+    /// </exception>
     public static AudioClip Decode(string name, byte[] bytes) => Decode(name, bytes, expected: null);
 
     /// <summary>Reads a sound file, which must be of the expected kind where one is given.</summary>

@@ -117,7 +117,7 @@ internal static unsafe partial class Mpg123
         /// <summary>The frames of output there will be, trimmed; negative when unknown.</summary>
         public long Length => mpg123_length_64(_handle);
 
-        /// <summary>Decodes into the samples, and says how many it wrote and whether the file has ended or changes its format.</summary>
+        /// <summary>Decodes into the samples; says how many it wrote, and whether the file has ended or changes its format.</summary>
         public (int Written, int Status) Read(Span<short> samples)
         {
             nuint done;

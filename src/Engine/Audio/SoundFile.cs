@@ -36,7 +36,8 @@ internal static class SoundFiles
     /// <summary>Why a file is refused: it is not of the expected kind, or where none is expected, of neither kind.</summary>
     public static string Refusal(ReadOnlySpan<byte> file, SoundFile? expected) => expected switch
     {
-        _ when file.StartsWith("RF64"u8) => "it is an RF64 file, a WAV of 64-bit sizes, which is not read: save it as a plain WAV",
+        _ when file.StartsWith("RF64"u8) =>
+            "it is an RF64 file, a WAV of 64-bit sizes, which is not read: save it as a plain WAV",
         SoundFile.Wav => $"it is {Describe(file)}, not a WAV file",
         SoundFile.Mp3 => $"it is {Describe(file)}, not an MP3 file",
         _ => $"it is {Describe(file)}, neither a WAV nor an MP3 file",

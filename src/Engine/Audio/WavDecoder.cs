@@ -52,7 +52,8 @@ internal static class WavDecoder
         return new DecodedSound(samples, channels, ReadInt32LittleEndian(format[4..]), fault);
     }
 
-    private static short Rounded(double sample) => (short)Math.Clamp(Math.Round(sample, MidpointRounding.AwayFromZero), short.MinValue, short.MaxValue);
+    private static short Rounded(double sample) =>
+        (short)Math.Clamp(Math.Round(sample, MidpointRounding.AwayFromZero), short.MinValue, short.MaxValue);
 
     /// <summary>The chunk's body, and how many bytes of its stated size the file lacks where that size is a real one.</summary>
     private static ReadOnlySpan<byte> Chunk(ReadOnlySpan<byte> file, ReadOnlySpan<byte> id, string description, out long missing)

@@ -21,8 +21,22 @@ public sealed class Mp3DecodingTests : EngineTest
         {
             // Lossy, but in step with what was encoded: nothing was added in front.
             var (sourceLag, sourceDecibels) = SoundTools.Compare(source, clip.Samples, channels);
-            Assert.True(sourceLag == 0 && sourceDecibels >= 15, $"Against the source: {sourceDecibels:F1} dB, {sourceLag} frames late.");
+            Assert.True(
+                sourceLag == 0 && sourceDecibels >= 15, $"Against the source: {sourceDecibels:F1} dB, {sourceLag} frames late.");
         }
+    }
+
+    [Fact]
+    public void Decoding_takes_little_more_memory_than_the_clip_it_gives()
+    {
+        var file = SoundTools.Lame(TestSounds.Wav(TestSounds.StruckNotes(20, 22_050, 2), 2, 22_050), "-b", "32");
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var clip = AudioClip.Decode("long", file);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        var held = clip.Samples.Length * sizeof(short);
+        Assert.True(allocated < held * 1.05 + (64 << 10), $"Decoding {held:N0} bytes of samples took {allocated:N0}.");
     }
 
     [Fact]

@@ -62,8 +62,10 @@ public sealed class TextureTests : EngineTest
     {
         // Red, green, blue and white quarters, as stored: the top left, top right, bottom left and bottom right.
         using var bitmap = new SKBitmap(32, 16);
-        foreach (var (color, x, y) in new[] { (SKColors.Red, 0, 0), (SKColors.Lime, 16, 0), (SKColors.Blue, 0, 8), (SKColors.White, 16, 8) })
-            bitmap.Erase(color, new SKRectI(x, y, x + 16, y + 8));
+        bitmap.Erase(SKColors.Red, new SKRectI(0, 0, 16, 8));
+        bitmap.Erase(SKColors.Lime, new SKRectI(16, 0, 32, 8));
+        bitmap.Erase(SKColors.Blue, new SKRectI(0, 8, 16, 16));
+        bitmap.Erase(SKColors.White, new SKRectI(16, 8, 32, 16));
         var file = WithOrientation(bitmap.Encode(SKEncodedImageFormat.Jpeg, 100).ToArray(), orientation);
 
         var texture = Texture2D.Decode(file);
@@ -72,7 +74,13 @@ public sealed class TextureTests : EngineTest
         Assert.Equal(isTurned ? (16, 32) : (32, 16), (texture.Width, texture.Height));
         var (right, top) = (texture.Width - 1, texture.Height - 1);
         Assert.Equal(corners, string.Concat(new[] { (0, top), (right, top), (0, 0), (right, 0) }.Select(corner =>
-            texture.GetPixel(corner.Item1, corner.Item2) switch { { R: > 0.9f, G: > 0.9f } => 'W', { R: > 0.9f } => 'R', { G: > 0.9f } => 'G', _ => 'B' })));
+            texture.GetPixel(corner.Item1, corner.Item2) switch
+            {
+                { R: > 0.9f, G: > 0.9f } => 'W',
+                { R: > 0.9f } => 'R',
+                { G: > 0.9f } => 'G',
+                _ => 'B',
+            })));
     }
 
     [Fact]
@@ -98,7 +106,8 @@ public sealed class TextureTests : EngineTest
         BinaryPrimitives.WriteUInt16BigEndian(tall.AsSpan(tall.AsSpan().IndexOf([(byte)0xFF, (byte)0xC0]) + 5), 80);
 
         Assert.Equal(48, Texture2D.Decode(progressive, "Whole").Height);
-        Assert.Contains("cut short", Assert.Throws<InvalidDataException>(() => Texture2D.Decode(progressive[..^(progressive.Length * 2 / 3)], "Third")).Message);
+        var third = progressive[..(progressive.Length / 3)];
+        Assert.Contains("cut short", Assert.Throws<InvalidDataException>(() => Texture2D.Decode(third, "Third")).Message);
         Assert.Empty(written);
 
         Assert.Equal(80, Texture2D.Decode(tall, "Tall").Height);

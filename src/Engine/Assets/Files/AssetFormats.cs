@@ -4,7 +4,7 @@ namespace Orvane.Engine;
 internal static class AssetFormats
 {
     private static readonly Format Raw = new(typeof(TextAsset), (_, bytes) => new TextAsset(bytes));
-    // Decoding takes about a millisecond for a megabyte of WAV, and as long for a few kilobytes of MP3. A file that
+    // Decoding takes about a millisecond for a megabyte of WAV, and as long for some 16 kilobytes of MP3. A file that
     // takes longer is read on a worker thread, and one that takes less is there a frame sooner.
     private static readonly Format Wav = Sound(SoundFile.Wav, readOnWorkerFrom: 1 << 20);
     private static readonly Format Mp3 = Sound(SoundFile.Mp3, readOnWorkerFrom: 16 << 10);

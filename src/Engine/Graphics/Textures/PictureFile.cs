@@ -59,7 +59,8 @@ internal static class PictureFile
     private static Rgba[] RoundedFrom16Bits(SKCodec codec, string name)
     {
         var (width, height) = (codec.Info.Width, codec.Info.Height);
-        var halves = Read(codec, new SKImageInfo(width, height, SKColorType.RgbaF16, SKAlphaType.Unpremul), new Half[4 * width * height], name);
+        var layout = new SKImageInfo(width, height, SKColorType.RgbaF16, SKAlphaType.Unpremul);
+        var halves = Read(codec, layout, new Half[4 * width * height], name);
         var pixels = new Rgba[width * height];
         for (var i = 0; i < pixels.Length; i++)
             pixels[i] = new Rgba(Byte(halves[4 * i]), Byte(halves[4 * i + 1]), Byte(halves[4 * i + 2]), Byte(halves[4 * i + 3]));
@@ -84,7 +85,8 @@ internal static class PictureFile
     /// </summary>
     private static Texture2D Upright(Rgba[] pixels, int width, int height, SKEncodedOrigin origin, string name)
     {
-        var isTurned = origin is SKEncodedOrigin.LeftTop or SKEncodedOrigin.RightTop or SKEncodedOrigin.RightBottom or SKEncodedOrigin.LeftBottom;
+        var isTurned = origin is SKEncodedOrigin.LeftTop or SKEncodedOrigin.RightTop
+            or SKEncodedOrigin.RightBottom or SKEncodedOrigin.LeftBottom;
         var (seenWidth, seenHeight) = isTurned ? (height, width) : (width, height);
         var texture = new Texture2D(seenWidth, seenHeight) { Name = name, Filter = TextureFilter.Mipmapped };
         var into = MemoryMarshal.Cast<byte, Rgba>(texture.Row(0, 0, seenWidth * seenHeight));
