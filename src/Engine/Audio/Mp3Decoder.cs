@@ -28,7 +28,7 @@ internal static class Mp3Decoder
         if (Interlocked.Exchange(ref _fallbackWarned, 1) == 0)
         {
             Log.Warning($"MP3 files are read by a fallback that trims no gaps and mishears some files, as {Mpg123.Library} " +
-                "cannot be loaded. Install it (Debian: libmpg123-0) to hear them as encoded.");
+                "cannot be loaded or is too old. Install it (Debian: libmpg123-0) to hear them as encoded.");
         }
         return DecodeByFallback(file, start);
     }

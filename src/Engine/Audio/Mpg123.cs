@@ -26,9 +26,12 @@ internal static unsafe partial class Mpg123
 
     private static readonly int[] Rates = [8000, 11_025, 12_000, 16_000, 22_050, 24_000, 32_000, 44_100, 48_000];
 
-    private static readonly Lazy<bool> Loaded = new(() => NativeLibrary.TryLoad(Library, out _) && mpg123_init() == Ok);
+    // A version without the 64-bit forms of the calls that take our reader counts as missing.
+    private static readonly Lazy<bool> Loaded = new(() =>
+        NativeLibrary.TryLoad(Library, out var library) && NativeLibrary.TryGetExport(library, "mpg123_open_handle_64", out _)
+        && NativeLibrary.TryGetExport(library, "mpg123_replace_reader_handle_64", out _) && mpg123_init() == Ok);
 
-    /// <summary>Whether the library is there. Looked for once.</summary>
+    /// <summary>Whether a version of the library that has what we call is there. Looked for once.</summary>
     public static bool IsAvailable => Loaded.Value;
 
     /// <summary>
@@ -117,7 +120,7 @@ internal static unsafe partial class Mpg123
         /// <summary>The frames of output there will be, trimmed; negative when unknown.</summary>
         public long Length => mpg123_length_64(_handle);
 
-        /// <summary>Decodes into the samples; says how many it wrote, and whether the file has ended or changes its format.</summary>
+        /// <summary>Decodes into the samples: how many it wrote, and whether the file has ended or changes its format.</summary>
         public (int Written, int Status) Read(Span<short> samples)
         {
             nuint done;

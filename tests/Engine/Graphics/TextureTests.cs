@@ -84,16 +84,35 @@ public sealed class TextureTests : EngineTest
     }
 
     [Fact]
-    public void Samples_of_16_bits_are_rounded_to_the_nearest_of_8()
+    public void Samples_of_16_bits_are_rounded_to_the_nearest_of_8_in_plain_and_interlaced_files()
     {
-        using var bitmap = new SKBitmap(new SKImageInfo(1, 1, SKColorType.Rgba16161616, SKAlphaType.Unpremul));
-        ushort[] channels = [0x12FF, 0x5AF0, 0xC0C0, 0xFFFF];
-        channels.AsSpan().CopyTo(System.Runtime.InteropServices.MemoryMarshal.Cast<byte, ushort>(bitmap.GetPixelSpan()));
+        // Every value that a sample can have, in each channel in another order; and a file of seven passes.
+        Func<int, ushort[]> everyValue = i => [(ushort)i, (ushort)(65_535 - i), (ushort)(i * 40_503), (ushort)(i ^ 0x5555)];
+        Func<int, ushort[]> interlaced =
+            i => [(ushort)(i * 71), (ushort)(65_535 - i * 53), (ushort)(i * 997), (ushort)(30_000 + i * 31)];
+        using var bitmap = new SKBitmap(new SKImageInfo(256, 256, SKColorType.Rgba16161616, SKAlphaType.Unpremul));
+        var samples = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, ushort>(bitmap.GetPixelSpan());
+        for (var i = 0; i < 65_536; i++)
+            everyValue(i).CopyTo(samples[(4 * i)..]);
+        (byte[] File, Func<int, ushort[]> Samples)[] files =
+        [
+            (bitmap.Encode(SKEncodedImageFormat.Png, 100).ToArray(), everyValue),
+            (TestFiles.Read("deep-interlaced.png"), interlaced),
+        ];
 
-        var texture = Texture2D.Decode(bitmap.Encode(SKEncodedImageFormat.Png, 100).ToArray());
+        foreach (var (file, samplesAt) in files)
+        {
+            var texture = Texture2D.Decode(file);
+            var (width, bytes) = (texture.Width, texture.Bytes.ToArray());
+            for (var i = 0; i < width * texture.Height; i++)
+            {
+                var at = 4 * ((texture.Height - 1 - i / width) * width + i % width);
+                Assert.Equal(samplesAt(i).Select(Rounded), bytes[at..(at + 4)]);
+            }
+        }
 
-        // 18.996, 90.584 and 192.0 of 255: the high bytes alone would be 18, 90 and 192.
-        Assert.Equal([19, 91, 192, 255], texture.Bytes.ToArray());
+        // 18.996 of 255 is 19, where the high byte alone would give 18.
+        static byte Rounded(ushort sample) => (byte)Math.Round(sample / 257.0, MidpointRounding.AwayFromZero);
     }
 
     [Fact]
@@ -131,6 +150,12 @@ public sealed class TextureTests : EngineTest
         RedOverBlue(format),
         file => Mutations.Passes<InvalidDataException>(
             () => Texture2D.Decode(format == SKEncodedImageFormat.Png ? WithTrueChecksums(file) : file, "Logo"), "\"Logo\""),
+        memoryLimit: 8 << 20);
+
+    [Fact]
+    public void A_mutated_picture_of_16_bits_decodes_or_is_refused_by_name() => Mutations.Feed(
+        TestFiles.Read("deep-interlaced.png"),
+        file => Mutations.Passes<InvalidDataException>(() => Texture2D.Decode(WithTrueChecksums(file), "Logo"), "\"Logo\""),
         memoryLimit: 8 << 20);
 
     [Fact]

@@ -13,9 +13,6 @@ internal static class PictureFile
     private const long MostPngPixelsPerByte = 8 * 1032;
     private const long MostJpegPixelsPerByte = 8 * 64;
 
-    // A PNG's header: the signature, then the header chunk's length and name, its width and height, and the bits a sample.
-    private const int PngBitDepthAt = 24;
-
     // Rows that a JPEG's decoder fills in come in blocks of 8 or 16, of which smoothing may blend the first two with the
     // rows above; this many of them are plain.
     private const int JpegFilledRows = 6;
@@ -35,8 +32,8 @@ internal static class PictureFile
         if (width * height > file.Length * (isPng ? MostPngPixelsPerByte : MostJpegPixelsPerByte))
             throw Bad(name, "is damaged or cut short");
 
-        var pixels = isPng && file.Length > PngBitDepthAt && file[PngBitDepthAt] == 16 ? RoundedFrom16Bits(codec, name)
-            : Read(codec, Layout(width, height), new Rgba[width * height], name);
+        var pixels = isPng && DeepPng.Holds(file) ? ReadDeep(file, width, height, name)
+            : Read(codec, name);
         if (!isPng && HasFilledInBottom(pixels, width))
             Log.Warning($"{Describe(name)} seems to hold fewer rows than its header states: the last of them show plain grey.");
 
@@ -45,28 +42,27 @@ internal static class PictureFile
         return texture;
     }
 
-    private static unsafe T[] Read<T>(SKCodec codec, SKImageInfo layout, T[] pixels, string name) where T : unmanaged
+    private static unsafe Rgba[] Read(SKCodec codec, string name)
     {
-        fixed (T* into = pixels)
+        var pixels = new Rgba[codec.Info.Width * codec.Info.Height];
+        fixed (Rgba* into = pixels)
         {
-            if (codec.GetPixels(layout, (nint)into) != SKCodecResult.Success)
+            if (codec.GetPixels(Layout(codec.Info.Width, codec.Info.Height), (nint)into) != SKCodecResult.Success)
                 throw Bad(name, "is damaged or cut short");
         }
         return pixels;
     }
 
-    // The decoder would cut each sample's low byte off. Half floats hold a sample to within a sixteenth of a step of 8 bits.
-    private static Rgba[] RoundedFrom16Bits(SKCodec codec, string name)
+    private static Rgba[] ReadDeep(ReadOnlySpan<byte> file, int width, int height, string name)
     {
-        var (width, height) = (codec.Info.Width, codec.Info.Height);
-        var layout = new SKImageInfo(width, height, SKColorType.RgbaF16, SKAlphaType.Unpremul);
-        var halves = Read(codec, layout, new Half[4 * width * height], name);
-        var pixels = new Rgba[width * height];
-        for (var i = 0; i < pixels.Length; i++)
-            pixels[i] = new Rgba(Byte(halves[4 * i]), Byte(halves[4 * i + 1]), Byte(halves[4 * i + 2]), Byte(halves[4 * i + 3]));
-        return pixels;
-
-        static byte Byte(Half value) => (byte)Math.Clamp(MathF.Round((float)value * 255), 0, 255);
+        try
+        {
+            return DeepPng.Read(file, width, height);
+        }
+        catch (Exception fault) when (fault is InvalidDataException or EndOfStreamException)
+        {
+            throw Bad(name, "is damaged or cut short");
+        }
     }
 
     // Where a JPEG's data runs out before its last rows, the decoder fills them with one grey and says nothing. A picture
