@@ -15,8 +15,6 @@ internal static class Mp3Decoder
     // Room for the largest frame's output, in which to hear whether a file has more than it stated.
     private const int SpareSamples = 2 * 1152;
 
-    private static int _fallbackWarned;
-
     public static DecodedSound Decode(byte[] file)
     {
         var start = Mp3Frames.FindStart(file);
@@ -25,7 +23,7 @@ internal static class Mp3Decoder
         if (Mpg123.IsAvailable)
             return DecodeBySystem(file.AsSpan(start));
 
-        if (Interlocked.Exchange(ref _fallbackWarned, 1) == 0)
+        if (Interlocked.Exchange(ref ProcessWide<FallbackNotice>.Value.IsGiven, 1) == 0)
         {
             Log.Warning($"MP3 files are read by a fallback that trims no gaps and mishears some files, as {Mpg123.Library} " +
                 "cannot be loaded or is too old. Install it (Debian: libmpg123-0) to hear them as encoded.");
@@ -96,4 +94,10 @@ internal static class Mp3Decoder
     }
 
     private static InvalidDataException TooLong() => new("it is too long to hold in memory");
+
+    /// <summary>Whether the console has been told that the fallback reads MP3 files.</summary>
+    private sealed class FallbackNotice
+    {
+        public int IsGiven;
+    }
 }
