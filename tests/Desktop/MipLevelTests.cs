@@ -29,8 +29,13 @@ public sealed class MipLevelTests
         var random = new Random(width * height);
         var level = new byte[width * height * channels];
         random.NextBytes(level);
-        var means = Enumerable.Range(0, channels)
-            .Select(c => level.Where((_, i) => i % channels == c).Average(value => value)).ToArray();
+        // With four channels the colour is weighed by the fourth, the opacity.
+        var weights = Enumerable.Range(0, level.Length)
+            .Select(i => channels == 4 && i % 4 < 3 ? level[i - i % 4 + 3] : 1).ToArray();
+        var means = Enumerable.Range(0, channels).Select(c =>
+            level.Select((value, i) => (value, i)).Where(pair => pair.i % channels == c)
+                .Sum(pair => (double)pair.value * weights[pair.i]) /
+            weights.Where((_, i) => i % channels == c).Sum()).ToArray();
 
         var levels = 0;
         while (width > 1 || height > 1)
@@ -44,5 +49,44 @@ public sealed class MipLevelTests
         // Each level may round by half a step.
         Assert.Equal(channels, level.Length);
         Assert.All(Enumerable.Range(0, channels), c => Assert.InRange(level[c], means[c] - levels / 2.0, means[c] + levels / 2.0));
+    }
+
+    [Theory]
+    [InlineData("a half-clear disc", 128, 255)]
+    [InlineData("an opaque disc", 255, 255)]
+    [InlineData("a half-clear disc among clear black", 128, 0)]
+    public void Every_level_of_a_shape_on_clear_pixels_of_another_colour_looks_over_black_as_the_pixels_it_covers(
+        string picture, int discOpacity, int clearColour)
+    {
+        const int Side = 64;
+        var level = new byte[Side * Side * 4];
+        for (var i = 0; i < Side * Side; i++)
+        {
+            var (x, y) = (i % Side - 20.5, i / Side - 24.5);
+            var clear = (byte)clearColour;
+            byte[] pixel = x * x + y * y < 18 * 18 ? [255, 0, 0, (byte)discOpacity] : [clear, clear, clear, 0];
+            pixel.CopyTo(level, 4 * i);
+        }
+        var overBlack = OverBlack(level);
+
+        for (var side = Side; side > 1; side /= 2)
+        {
+            var below = new byte[side * side];
+            MipLevels.Reduce(level, side, side, 4, below);
+            level = below;
+            var seen = OverBlack(level);
+            var block = Side / (side / 2);
+            for (var i = 0; i < seen.Length; i++)
+            {
+                var (x, y, c) = (i / 3 % (side / 2), i / 3 / (side / 2), i % 3);
+                var wanted = Enumerable.Range(0, block * block)
+                    .Average(j => overBlack[3 * ((y * block + j / block) * Side + x * block + j % block) + c]);
+                Assert.True(Math.Abs(seen[i] - wanted) <= 4,
+                    $"In {picture}, pixel ({x}, {y}) of {side / 2} x {side / 2} shows {seen[i]:F0} in channel {c}, not {wanted:F0}.");
+            }
+        }
+
+        static double[] OverBlack(byte[] pixels) =>
+            [.. pixels.Chunk(4).SelectMany(pixel => pixel[..3].Select(value => value * pixel[3] / 255.0))];
     }
 }

@@ -30,12 +30,23 @@ public sealed class AudioClip : EngineObject
     private short[] Buffer { get; }
 
     /// <summary>Reads a WAV or MP3 file, told apart by content. Safe from any thread.</summary>
-    /// <exception cref="InvalidDataException">The bytes are neither; the message names the clip.</exception>
-    public static AudioClip Decode(string name, byte[] bytes)
+    /// <exception cref="InvalidDataException">
+    /// The bytes are neither, or damaged; the message names the clip and what the bytes look like.
+    /// </exception>
+    public static AudioClip Decode(string name, byte[] bytes) => Decode(name, bytes, expected: null);
+
+    /// <summary>Reads a sound file, which must be of the expected kind where one is given.</summary>
+    internal static AudioClip Decode(string name, byte[] bytes, SoundFile? expected)
     {
         try
         {
-            var sound = WavDecoder.Recognises(bytes) ? WavDecoder.Decode(bytes) : Mp3Decoder.Decode(bytes);
+            var kind = SoundFiles.KindOf(bytes);
+            if (kind == null || (expected != null && kind != expected))
+                throw new InvalidDataException(SoundFiles.Refusal(bytes, expected));
+
+            var sound = kind == SoundFile.Wav ? WavDecoder.Decode(bytes) : Mp3Decoder.Decode(bytes);
+            if (sound.Fault != null)
+                Log.Warning($"The audio clip \"{name}\" {sound.Fault}.");
             return new AudioClip(name, sound.Samples, sound.Channels, sound.SampleRate);
         }
         catch (Exception fault) when (fault is InvalidDataException or ArgumentException)
@@ -45,8 +56,8 @@ public sealed class AudioClip : EngineObject
     }
 }
 
-/// <summary>What a decoder gives.</summary>
-internal readonly record struct DecodedSound(short[] Samples, int Channels, int SampleRate)
+/// <summary>What a decoder gives, and what was wrong with a file that it could still read.</summary>
+internal readonly record struct DecodedSound(short[] Samples, int Channels, int SampleRate, string? Fault = null)
 {
     public const float FullScale = 32768;
 

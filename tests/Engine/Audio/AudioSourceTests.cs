@@ -37,6 +37,20 @@ public sealed class AudioSourceTests : EngineTest
         Assert.Equal(0.05f, Listen(1).FindLastIndex(sample => sample != 0) / (float)Rate, 0.001f);
     }
 
+    [Fact]
+    public void An_MP3_clip_of_whole_periods_loops_without_a_seam()
+    {
+        // A second of 480 Hz: 100 samples a period, so the end runs on into the start.
+        short[] sine = [.. Enumerable.Range(0, Rate).Select(i => (short)(16384 * double.SinPi(2.0 * 480 * i / Rate)))];
+        var file = SoundTools.Lame(TestSounds.Wav(sine, 1, Rate), "-b", "192");
+        Play(AudioClip.Decode("hum", file), loops: true);
+
+        // The level of each 5 periods across two wraps.
+        var levels = Listen(2.5f).Chunk(500).Select(window => Math.Sqrt(window.Average(sample => sample * sample))).ToList();
+        var (quietest, loudest) = (levels.Min(), levels.Max());
+        Assert.True(loudest / quietest < 1.02, $"The level goes from {quietest:F4} to {loudest:F4}.");
+    }
+
     [Theory]
     [InlineData(16_000)]
     [InlineData(12_025)]

@@ -49,6 +49,90 @@ public sealed class TextureTests : EngineTest
             $"\"Logo\".*{bad.Fault}", Assert.Throws<InvalidDataException>(() => Texture2D.Decode(bad.File, "Logo")).Message));
     }
 
+    [Theory]
+    [InlineData(1, "RGBW")]
+    [InlineData(2, "GRWB")]
+    [InlineData(3, "WBGR")]
+    [InlineData(4, "BWRG")]
+    [InlineData(5, "RBGW")]
+    [InlineData(6, "BRWG")]
+    [InlineData(7, "WGBR")]
+    [InlineData(8, "GWRB")]
+    public void A_photo_is_turned_the_way_its_camera_says_it_was_held(int orientation, string corners)
+    {
+        // Red, green, blue and white quarters, as stored: the top left, top right, bottom left and bottom right.
+        using var bitmap = new SKBitmap(32, 16);
+        bitmap.Erase(SKColors.Red, new SKRectI(0, 0, 16, 8));
+        bitmap.Erase(SKColors.Lime, new SKRectI(16, 0, 32, 8));
+        bitmap.Erase(SKColors.Blue, new SKRectI(0, 8, 16, 16));
+        bitmap.Erase(SKColors.White, new SKRectI(16, 8, 32, 16));
+        var file = WithOrientation(bitmap.Encode(SKEncodedImageFormat.Jpeg, 100).ToArray(), orientation);
+
+        var texture = Texture2D.Decode(file);
+
+        var isTurned = orientation >= 5;
+        Assert.Equal(isTurned ? (16, 32) : (32, 16), (texture.Width, texture.Height));
+        var (right, top) = (texture.Width - 1, texture.Height - 1);
+        Assert.Equal(corners, string.Concat(new[] { (0, top), (right, top), (0, 0), (right, 0) }.Select(corner =>
+            texture.GetPixel(corner.Item1, corner.Item2) switch
+            {
+                { R: > 0.9f, G: > 0.9f } => 'W',
+                { R: > 0.9f } => 'R',
+                { G: > 0.9f } => 'G',
+                _ => 'B',
+            })));
+    }
+
+    [Fact]
+    public void Samples_of_16_bits_are_rounded_to_the_nearest_of_8_in_plain_and_interlaced_files()
+    {
+        // Every value that a sample can have, in each channel in another order; and a file of seven passes.
+        Func<int, ushort[]> everyValue = i => [(ushort)i, (ushort)(65_535 - i), (ushort)(i * 40_503), (ushort)(i ^ 0x5555)];
+        Func<int, ushort[]> interlaced =
+            i => [(ushort)(i * 71), (ushort)(65_535 - i * 53), (ushort)(i * 997), (ushort)(30_000 + i * 31)];
+        using var bitmap = new SKBitmap(new SKImageInfo(256, 256, SKColorType.Rgba16161616, SKAlphaType.Unpremul));
+        var samples = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, ushort>(bitmap.GetPixelSpan());
+        for (var i = 0; i < 65_536; i++)
+            everyValue(i).CopyTo(samples[(4 * i)..]);
+        (byte[] File, Func<int, ushort[]> Samples)[] files =
+        [
+            (bitmap.Encode(SKEncodedImageFormat.Png, 100).ToArray(), everyValue),
+            (TestFiles.Read("deep-interlaced.png"), interlaced),
+        ];
+
+        foreach (var (file, samplesAt) in files)
+        {
+            var texture = Texture2D.Decode(file);
+            var (width, bytes) = (texture.Width, texture.Bytes.ToArray());
+            for (var i = 0; i < width * texture.Height; i++)
+            {
+                var at = 4 * ((texture.Height - 1 - i / width) * width + i % width);
+                Assert.Equal(samplesAt(i).Select(Rounded), bytes[at..(at + 4)]);
+            }
+        }
+
+        // 18.996 of 255 is 19, where the high byte alone would give 18.
+        static byte Rounded(ushort sample) => (byte)Math.Round(sample / 257.0, MidpointRounding.AwayFromZero);
+    }
+
+    [Fact]
+    public void A_JPEG_that_holds_less_than_its_header_says_is_refused_or_loads_with_a_warning()
+    {
+        var written = new List<LogLine>();
+        Log.Written += written.Add;
+        var progressive = TestFiles.Read("progressive.jpg");
+        var tall = RedOverBlue(SKEncodedImageFormat.Jpeg);
+        BinaryPrimitives.WriteUInt16BigEndian(tall.AsSpan(tall.AsSpan().IndexOf([(byte)0xFF, (byte)0xC0]) + 5), 80);
+
+        Assert.Equal(48, Texture2D.Decode(progressive, "Whole").Height);
+        var third = progressive[..(progressive.Length / 3)];
+        Assert.Contains("cut short", Assert.Throws<InvalidDataException>(() => Texture2D.Decode(third, "Third")).Message);
+        Assert.Empty(written);
+
+        Assert.Equal(80, Texture2D.Decode(tall, "Tall").Height);
+        Assert.StartsWith("The picture \"Tall\" seems to hold fewer rows than its header states", Assert.Single(written).Text);
+    }
+
     [Fact]
     public void A_texture_with_a_negative_side_is_refused_with_its_sides_written_alike_in_every_culture()
     {
@@ -66,6 +150,12 @@ public sealed class TextureTests : EngineTest
         RedOverBlue(format),
         file => Mutations.Passes<InvalidDataException>(
             () => Texture2D.Decode(format == SKEncodedImageFormat.Png ? WithTrueChecksums(file) : file, "Logo"), "\"Logo\""),
+        memoryLimit: 8 << 20);
+
+    [Fact]
+    public void A_mutated_picture_of_16_bits_decodes_or_is_refused_by_name() => Mutations.Feed(
+        TestFiles.Read("deep-interlaced.png"),
+        file => Mutations.Passes<InvalidDataException>(() => Texture2D.Decode(WithTrueChecksums(file), "Logo"), "\"Logo\""),
         memoryLimit: 8 << 20);
 
     [Fact]
@@ -132,6 +222,17 @@ public sealed class TextureTests : EngineTest
             rest = rest[(12 + length)..];
         }
         return mended;
+    }
+
+    // A camera's note of how it was held, in a header of its own straight after the start of the file.
+    private static byte[] WithOrientation(byte[] jpeg, int orientation)
+    {
+        byte[] header =
+        [
+            0xFF, 0xE1, 0, 34, .. "Exif\0\0"u8, .. "MM\0*"u8, 0, 0, 0, 8,
+            0, 1, 0x01, 0x12, 0, 3, 0, 0, 0, 1, 0, (byte)orientation, 0, 0, 0, 0, 0, 0,
+        ];
+        return [.. jpeg[..2], .. header, .. jpeg[2..]];
     }
 
     private static byte[] RedOverBlue(SKEncodedImageFormat format)

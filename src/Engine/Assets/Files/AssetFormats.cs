@@ -4,10 +4,10 @@ namespace Orvane.Engine;
 internal static class AssetFormats
 {
     private static readonly Format Raw = new(typeof(TextAsset), (_, bytes) => new TextAsset(bytes));
-    // Decoding takes about a millisecond for a megabyte of WAV, and as long for a few kilobytes of MP3. A file that
+    // Decoding takes about a millisecond for a megabyte of WAV, and as long for some 16 kilobytes of MP3. A file that
     // takes longer is read on a worker thread, and one that takes less is there a frame sooner.
-    private static readonly Format Wav = Sound(readOnWorkerFrom: 1 << 20);
-    private static readonly Format Mp3 = Sound(readOnWorkerFrom: 16 << 10);
+    private static readonly Format Wav = Sound(SoundFile.Wav, readOnWorkerFrom: 1 << 20);
+    private static readonly Format Mp3 = Sound(SoundFile.Mp3, readOnWorkerFrom: 16 << 10);
     private static readonly Format Picture = new(typeof(Texture), (file, bytes) => Texture2D.Decode(bytes, NameOf(file)));
     private static readonly Format Glsl =
         new(typeof(Shader), (file, bytes) => Shader.Parse(Utf8Text.Decode(bytes), NameOf(file)));
@@ -56,8 +56,9 @@ internal static class AssetFormats
 
     private static string NameOf(string file) => Path.GetFileNameWithoutExtension(AssetAddress.Of(file));
 
-    private static Format Sound(long readOnWorkerFrom) =>
-        new(typeof(AudioClip), (file, bytes) => AudioClip.Decode(NameOf(file), bytes), ReadOnWorkerFrom: readOnWorkerFrom);
+    // A file must be what its ending says, so that a module's author hears of a mislabelled one before a player does.
+    private static Format Sound(SoundFile kind, long readOnWorkerFrom) => new(
+        typeof(AudioClip), (file, bytes) => AudioClip.Decode(NameOf(file), bytes, kind), ReadOnWorkerFrom: readOnWorkerFrom);
 
     private static Format Json(Type type, Func<FileNode, string, EngineObject> read) =>
         new(type, (file, bytes) => read(FileNode.Parse(file, bytes), NameOf(file)), IsJson: true);

@@ -13,7 +13,12 @@ internal static class PictureFile
     private const long MostPngPixelsPerByte = 8 * 1032;
     private const long MostJpegPixelsPerByte = 8 * 64;
 
-    public static unsafe Texture2D Decode(ReadOnlySpan<byte> file, string name)
+    // Rows that a JPEG's decoder fills in come in blocks of 8 or 16, of which smoothing may blend the first two with the
+    // rows above; this many of them are plain.
+    private const int JpegFilledRows = 6;
+    private const byte JpegFill = 128;
+
+    public static Texture2D Decode(ReadOnlySpan<byte> file, string name)
     {
         using var data = SKData.CreateCopy(file);
         using var codec = file.IsEmpty ? null : SKCodec.Create(data);
@@ -23,18 +28,84 @@ internal static class PictureFile
         var (width, height) = (codec.Info.Width, codec.Info.Height);
         if (width > Texture.MaxSide || height > Texture.MaxSide || width * height > MaxPixels)
             throw Bad(name, $"is too large at {width} x {height}: the limit is {Texture.MaxSide} a side and {MaxPixels} pixels");
-        var mostPerByte = codec.EncodedFormat == SKEncodedImageFormat.Png ? MostPngPixelsPerByte : MostJpegPixelsPerByte;
-        if (width * height > file.Length * mostPerByte)
+        var isPng = codec.EncodedFormat == SKEncodedImageFormat.Png;
+        if (width * height > file.Length * (isPng ? MostPngPixelsPerByte : MostJpegPixelsPerByte))
             throw Bad(name, "is damaged or cut short");
 
-        var texture = new Texture2D(width, height) { Name = name, Filter = TextureFilter.Mipmapped };
-        fixed (byte* pixels = texture.Bytes)
+        var pixels = isPng && DeepPng.Holds(file) ? ReadDeep(file, width, height, name)
+            : Read(codec, name);
+        if (!isPng && HasFilledInBottom(pixels, width))
+            Log.Warning($"{Describe(name)} seems to hold fewer rows than its header states: the last of them show plain grey.");
+
+        var texture = Upright(pixels, width, height, codec.EncodedOrigin, name);
+        SpreadColorsOverEdges(texture);
+        return texture;
+    }
+
+    private static unsafe Rgba[] Read(SKCodec codec, string name)
+    {
+        var pixels = new Rgba[codec.Info.Width * codec.Info.Height];
+        fixed (Rgba* into = pixels)
         {
-            if (codec.GetPixels(Layout(width, height), (nint)pixels) != SKCodecResult.Success)
+            if (codec.GetPixels(Layout(codec.Info.Width, codec.Info.Height), (nint)into) != SKCodecResult.Success)
                 throw Bad(name, "is damaged or cut short");
         }
-        TurnUpsideDown(texture);
-        SpreadColorsOverEdges(texture);
+        return pixels;
+    }
+
+    private static Rgba[] ReadDeep(ReadOnlySpan<byte> file, int width, int height, string name)
+    {
+        try
+        {
+            return DeepPng.Read(file, width, height);
+        }
+        catch (Exception fault) when (fault is InvalidDataException or EndOfStreamException)
+        {
+            throw Bad(name, "is damaged or cut short");
+        }
+    }
+
+    // Where a JPEG's data runs out before its last rows, the decoder fills them with one grey and says nothing. A picture
+    // whose bottom is that grey, which its top is not, is taken to be such a one.
+    private static bool HasFilledInBottom(Rgba[] pixels, int width)
+    {
+        var height = pixels.Length / width;
+        var fill = new Rgba(JpegFill, JpegFill, JpegFill);
+        var bottom = pixels.AsSpan(Math.Max(0, height - JpegFilledRows) * width);
+        return height > JpegFilledRows && !bottom.ContainsAnyExcept(fill) && pixels.AsSpan(0, width).ContainsAnyExcept(fill);
+    }
+
+    /// <summary>
+    /// The texture of the pixels, whose rows run from the top, turned the way that the file says that its picture is seen:
+    /// a camera stores what it took as the sensor lay, and says how it was held.
+    /// </summary>
+    private static Texture2D Upright(Rgba[] pixels, int width, int height, SKEncodedOrigin origin, string name)
+    {
+        var isTurned = origin is SKEncodedOrigin.LeftTop or SKEncodedOrigin.RightTop
+            or SKEncodedOrigin.RightBottom or SKEncodedOrigin.LeftBottom;
+        var (seenWidth, seenHeight) = isTurned ? (height, width) : (width, height);
+        var texture = new Texture2D(seenWidth, seenHeight) { Name = name, Filter = TextureFilter.Mipmapped };
+        var into = MemoryMarshal.Cast<byte, Rgba>(texture.Row(0, 0, seenWidth * seenHeight));
+        for (var y = 0; y < seenHeight; y++)
+        {
+            // The texture's rows run from the bottom.
+            var row = into.Slice((seenHeight - 1 - y) * seenWidth, seenWidth);
+            for (var x = 0; x < seenWidth; x++)
+            {
+                var (fromX, fromY) = origin switch
+                {
+                    SKEncodedOrigin.TopRight => (width - 1 - x, y),
+                    SKEncodedOrigin.BottomRight => (width - 1 - x, height - 1 - y),
+                    SKEncodedOrigin.BottomLeft => (x, height - 1 - y),
+                    SKEncodedOrigin.LeftTop => (y, x),
+                    SKEncodedOrigin.RightTop => (y, height - 1 - x),
+                    SKEncodedOrigin.RightBottom => (width - 1 - y, height - 1 - x),
+                    SKEncodedOrigin.LeftBottom => (width - 1 - y, x),
+                    _ => (x, y),
+                };
+                row[x] = pixels[fromY * width + fromX];
+            }
+        }
         return texture;
     }
 
@@ -50,17 +121,6 @@ internal static class PictureFile
     }
 
     private static SKImageInfo Layout(int width, int height) => new(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-
-    private static void TurnUpsideDown(Texture2D texture)
-    {
-        var spare = new byte[texture.Width * (int)texture.Format];
-        for (int low = 0, high = texture.Height - 1; low < high; low++, high--)
-        {
-            texture.Row(0, low, texture.Width).CopyTo(spare);
-            texture.Row(0, high, texture.Width).CopyTo(texture.Row(0, low, texture.Width));
-            spare.CopyTo(texture.Row(0, high, texture.Width));
-        }
-    }
 
     // Paint programs leave empty pixels black, which smoothing would mix into a dark rim around every shape.
     private static void SpreadColorsOverEdges(Texture2D texture)
@@ -81,6 +141,7 @@ internal static class PictureFile
         }
     }
 
-    private static InvalidDataException Bad(string name, string fault) =>
-        new(name == "" ? $"The picture {fault}." : $"The picture \"{name}\" {fault}.");
+    private static InvalidDataException Bad(string name, string fault) => new($"{Describe(name)} {fault}.");
+
+    private static string Describe(string name) => name == "" ? "The picture" : $"The picture \"{name}\"";
 }
