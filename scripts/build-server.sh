@@ -1,0 +1,23 @@
+# Sourced by ./run, ./test and ./bench: their builds share a compiler server of their own, which ends with them.
+#
+# By default MSBuild's worker nodes and the compiler's server outlive a build by a quarter of an hour, holding gigabytes; with
+# no server at all each project starts a cold compiler, which makes a build of everything take three times as long.
+
+BUILD_SERVER=orvane-$$-$RANDOM
+BUILD_OPTIONS=(-p:UseSharedCompilation=true "-p:SharedCompilationId=$BUILD_SERVER")
+export MSBUILDDISABLENODEREUSE=1 DOTNET_CLI_USE_MSBUILD_SERVER=0
+
+# Ends the compiler server that this command's builds started, and no other. Call it once the builds are done.
+end_build_server() {
+    local process argument
+    for process in /proc/[0-9]*; do
+        while IFS= read -r -d '' argument; do
+            if [ "$argument" = "-pipename:$BUILD_SERVER" ]; then
+                kill "${process#/proc/}" 2>/dev/null || true
+                break
+            fi
+        done 2>/dev/null <"$process/cmdline"
+    done
+}
+
+trap end_build_server EXIT
