@@ -4,8 +4,13 @@
 # no server at all each project starts a cold compiler, which makes a build of everything take three times as long.
 
 BUILD_SERVER=orvane-$$-$RANDOM
-BUILD_OPTIONS=(-p:UseSharedCompilation=true "-p:SharedCompilationId=$BUILD_SERVER")
 export MSBUILDDISABLENODEREUSE=1 DOTNET_CLI_USE_MSBUILD_SERVER=0
+
+# Runs "dotnet VERB ARGUMENTS..." with this command's compiler server. Nobody attaches to a build, so its processes open no
+# diagnostics pipes: the server, which is ended, would leave them behind in the temporary folder.
+run_build() {
+    DOTNET_EnableDiagnostics=0 dotnet "$@" -p:UseSharedCompilation=true "-p:SharedCompilationId=$BUILD_SERVER"
+}
 
 # Ends the compiler server that this command's builds started, and no other. Call it once the builds are done.
 end_build_server() {
