@@ -14,14 +14,18 @@ run_build() {
 
 # Ends the compiler server that this command's builds started, and no other. Call it once the builds are done.
 end_build_server() {
-    local process argument
+    local process argument command
     for process in /proc/[0-9]*; do
+        command=()
         while IFS= read -r -d '' argument; do
-            if [ "$argument" = "-pipename:$BUILD_SERVER" ]; then
-                kill "${process#/proc/}" 2>/dev/null || true
-                break
-            fi
+            command+=("$argument")
         done 2>/dev/null <"$process/cmdline"
+        [ ${#command[@]} -gt 1 ] && [ "${command[-1]}" = "-pipename:$BUILD_SERVER" ] || continue
+
+        # Its own command line with -shutdown asks it to end as it does when idle, taking its socket along; a killed one
+        # would leave that behind.
+        DOTNET_EnableDiagnostics=0 "${command[@]:0:${#command[@]}-1}" -shutdown "${command[-1]}" >/dev/null 2>&1 ||
+            kill "${process#/proc/}" 2>/dev/null || true
     done
 }
 
