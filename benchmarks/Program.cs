@@ -21,7 +21,14 @@ if (chosen.Count == 0)
     return 2;
 }
 
-return chosen.Count(suite => !IsMetInOwnProcess(suite)) == 0 ? 0 : SomeMissed;
+// Standard error says what is under way, as a suite can take minutes before its first row.
+var isEveryoneMet = true;
+foreach (var (suite, number) in chosen.Select((suite, index) => (suite, index + 1)))
+{
+    Console.Error.WriteLine($"Running {suite} ({number} of {chosen.Count})");
+    isEveryoneMet &= IsMetInOwnProcess(suite);
+}
+return isEveryoneMet ? 0 : SomeMissed;
 
 static int Print(ISuite suite)
 {

@@ -22,28 +22,49 @@ internal sealed class SampleSuite : ISuite
         string[] inWindow = [.. game, "--size", "750x1334"];
 
         // The first start downloads the game.
-        Play<StartProbe>(inWindow, screen);
-        var starts = Enumerable.Range(0, Starts).Select(_ => Play<StartProbe>(inWindow, screen).Seconds);
-        yield return new("sample: from process start to the lobby drawn", Measure.Median(starts), 1.5, "s");
+        var starts = Attempt("starts", () =>
+        {
+            Play<StartProbe>(inWindow, screen);
+            return [Measure.Median(Enumerable.Range(0, Starts).Select(_ => Play<StartProbe>(inWindow, screen).Seconds))];
+        });
+        yield return starts.Row("sample: from process start to the lobby drawn", values => values[0], 1.5, "s");
 
-        var frames = Play<FrameProbe>(inWindow, screen).Values;
-        yield return new("sample: frame of the level at 750 x 1334, median", frames[0] * 1e3, 12, "ms");
-        yield return new("sample: frame of the level at 750 x 1334, 99th percentile", frames[1] * 1e3, 25, "ms");
-        yield return new("sample: steady frames of the level, allocated", frames[2], 0, "B");
-        yield return new(
+        var frames = Attempt("frames", () => Play<FrameProbe>(inWindow, screen).Values);
+        yield return frames.Row("sample: frame of the level at 750 x 1334, median", values => values[0] * 1e3, 12, "ms");
+        yield return frames.Row("sample: frame of the level at 750 x 1334, 99th percentile", values => values[1] * 1e3, 25, "ms");
+        yield return frames.Row("sample: steady frames of the level, allocated", values => values[2], 0, "B");
+        yield return frames.Row(
             "sample: longest frame of the level after the lobby, first-time events included, against its median",
-            frames[3] / frames[0], 3, "x");
+            values => values[3] / values[0], 3, "x");
 
-        var sound = Play<SoundProbe>(inWindow, screen).Values;
-        yield return new("sound: longest frame in the second after a 3-minute clip's first play, against the median before",
-            sound[1] / sound[0], 2, "x");
-        yield return new("sound: memory a 3-minute stereo clip adds once it plays", sound[2] / Megabyte, 1, "MB");
+        var sound = Attempt("sound", () => Play<SoundProbe>(inWindow, screen).Values);
+        yield return sound.Row(
+            "sound: longest frame in the second after a 3-minute clip's first play, against the median before",
+            values => values[1] / values[0], 2, "x");
+        yield return sound.Row("sound: memory a 3-minute stereo clip adds once it plays", values => values[2] / Megabyte, 1, "MB");
 
-        var resident = Play<MemoryProbe>([.. game, "--headless"], screen: null).Values;
-        yield return new("sample: resident memory, headless, at its peak", resident[0] / Megabyte, 150, "MB");
-        yield return new("sample: resident memory, round 200 against round 20", resident[2] / resident[1] * 100, 105, "%");
+        var resident = Attempt("memory", () => Play<MemoryProbe>([.. game, "--headless"], screen: null).Values);
+        yield return resident.Row("sample: resident memory, headless, at its peak", values => values[0] / Megabyte, 150, "MB");
+        yield return resident.Row(
+            "sample: resident memory, round 200 against round 20", values => values[2] / values[1] * 100, 105, "%");
     }
 
+    /// <summary>Runs the players of one group of rows. One that goes wrong costs its group's rows, not the others'.</summary>
+    private static Outcome Attempt(string group, Func<double[]> measure)
+    {
+        Console.Error.WriteLine($"SampleSuite: {group}");
+        try
+        {
+            return new Outcome(measure(), null);
+        }
+        catch (Exception failure)
+        {
+            // The whole story goes to standard error; the row gets its first error line.
+            Console.Error.WriteLine(failure.Message);
+            var lines = failure.Message.Split('\n');
+            return new Outcome([], lines.FirstOrDefault(line => line.StartsWith("error:")) ?? lines[0]);
+        }
+    }
     private static string PublishGame(string bucket)
     {
         var sources = Path.Combine(AppContext.BaseDirectory, "Playground");
@@ -69,5 +90,11 @@ internal sealed class SampleSuite : ISuite
             throw new InvalidOperationException($"The game went wrong:\n{player.Output}");
         var values = report.Split(' ', StringSplitOptions.RemoveEmptyEntries);
         return ([.. values.Select(value => double.Parse(value, CultureInfo.InvariantCulture))], seconds);
+    }
+
+    private sealed record Outcome(double[] Values, string? Failure)
+    {
+        public Figure Row(string name, Func<double[], double> measured, double target, string unit) =>
+            Failure == null ? new Figure(name, measured(Values), target, unit) : Figure.Missed(name, target, unit, Failure);
     }
 }

@@ -83,6 +83,9 @@ public sealed class SoundCardTests : EngineTest
             StepUntil(() => SizeOf(recording) > enough);
         }
 
+        // The driver names its file in a notice, which comes on the console as a plain line, not on standard error.
+        Assert.Contains(Lines, line => line.Level == LogLevel.Info && line.Text.Contains(recording.FullName));
+
         var samples = MemoryMarshal.Cast<byte, float>(File.ReadAllBytes(recording.FullName)).ToArray();
         return [.. samples.Where((_, i) => i % 2 == 0)];
     }

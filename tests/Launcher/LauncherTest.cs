@@ -7,6 +7,9 @@ namespace Orvane.Launcher.Tests;
 /// <summary>The boot scene, waiting for the network, with a bucket on loopback.</summary>
 public abstract class LauncherTest : EngineTest
 {
+    // The test modules say on standard output that they ran, for the player's tests to read; in here nobody reads it.
+    static LauncherTest() => Console.SetOut(TextWriter.Null);
+
     protected LauncherTest()
     {
         AddBootPackage();

@@ -99,6 +99,8 @@ public sealed class NetworkNamespace : IDisposable
             RedirectStandardInput = true,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
+            // The program is killed at the end, and would leave its debugger's pipes behind in the temporary folder.
+            Environment = { ["DOTNET_EnableDiagnostics"] = "0" },
         };
         return Process.Start(start)!;
     }

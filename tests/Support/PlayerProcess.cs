@@ -30,7 +30,17 @@ public sealed class PlayerProcess : IDisposable
             RedirectStandardInput = true,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
-            Environment = { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null, ["SDL_AUDIO_DRIVER"] = "none" },
+            Environment =
+            {
+                // A session with no window system and no runtime folder, as in a container or under cron.
+                ["DISPLAY"] = null,
+                ["WAYLAND_DISPLAY"] = null,
+                ["XDG_RUNTIME_DIR"] = null,
+                ["SDL_VIDEO_DRIVER"] = null,
+                ["SDL_AUDIO_DRIVER"] = "none",
+                // A player that is killed would leave its debugger's pipes behind in the temporary folder.
+                ["DOTNET_EnableDiagnostics"] = "0",
+            },
         };
         foreach (var (name, value) in environment)
             start.Environment[name] = value;

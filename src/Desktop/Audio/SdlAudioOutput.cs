@@ -22,6 +22,7 @@ public sealed unsafe class SdlAudioOutput : IAudioOutput, IDisposable
     {
         // The player takes Ctrl-C and SIGTERM down its own quit road.
         SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
+        SdlLog.Route();
         QuietenDriver();
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
             return null;

@@ -82,7 +82,10 @@ public sealed unsafe class DesktopWindow : IDisposable
         SDL_SetHint(SDL_HINT_TOUCH_MOUSE_EVENTS, "0");
         SDL_SetHint(SDL_HINT_MOUSE_TOUCH_EVENTS, "0");
         SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
+        if (VideoDriver.Choose(name => SDL_getenv_unsafe(name)) is { } driver)
+            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, driver);
 
+        SdlLog.Route();
         X11Watch.TakeOverErrors();
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO))
             throw Failure("There is no display");

@@ -1,0 +1,32 @@
+# Sourced by ./run, ./test and ./bench: their builds share a compiler server of their own, which ends with them.
+#
+# By default MSBuild's worker nodes and the compiler's server outlive a build by a quarter of an hour, holding gigabytes; with
+# no server at all each project starts a cold compiler, which makes a build of everything take three times as long.
+
+BUILD_SERVER=orvane-$$-$RANDOM
+export MSBUILDDISABLENODEREUSE=1 DOTNET_CLI_USE_MSBUILD_SERVER=0
+
+# Runs "dotnet VERB ARGUMENTS..." with this command's compiler server. Nobody attaches to a build, so its processes open no
+# diagnostics pipes: the server, which is ended, would leave them behind in the temporary folder.
+run_build() {
+    DOTNET_EnableDiagnostics=0 dotnet "$@" -p:UseSharedCompilation=true "-p:SharedCompilationId=$BUILD_SERVER"
+}
+
+# Ends the compiler server that this command's builds started, and no other. Call it once the builds are done.
+end_build_server() {
+    local process argument command
+    for process in /proc/[0-9]*; do
+        command=()
+        while IFS= read -r -d '' argument; do
+            command+=("$argument")
+        done 2>/dev/null <"$process/cmdline"
+        [ ${#command[@]} -gt 1 ] && [ "${command[-1]}" = "-pipename:$BUILD_SERVER" ] || continue
+
+        # Its own command line with -shutdown asks it to end as it does when idle, taking its socket along; a killed one
+        # would leave that behind.
+        DOTNET_EnableDiagnostics=0 "${command[@]:0:${#command[@]}-1}" -shutdown "${command[-1]}" >/dev/null 2>&1 ||
+            kill "${process#/proc/}" 2>/dev/null || true
+    done
+}
+
+trap end_build_server EXIT
