@@ -21,10 +21,11 @@ public sealed class OtherProcessorTests : IDisposable
     [Fact]
     public async Task The_player_s_assemblies_and_the_sample_s_module_load_on_ARM64_and_its_physics_ends_on_the_same_checksum()
     {
+        var beside = AppContext.BaseDirectory;
         string[] assemblies =
         [
-            .. Directory.GetFiles(AppContext.BaseDirectory, "Orvane.*.dll").Where(path => !Path.GetFileName(path).Contains(".Tests")),
-            Path.Combine(AppContext.BaseDirectory, "HotUpdate.dll"),
+            .. Directory.GetFiles(beside, "Orvane.*.dll").Where(path => !Path.GetFileName(path).Contains(".Tests")),
+            Path.Combine(beside, "HotUpdate.dll"),
         ];
         Assert.Equal(10, assemblies.Length);
         Assert.All(assemblies, path => Assert.Null(ModuleProcessor.BoundTo(File.ReadAllBytes(path))));
@@ -44,14 +45,32 @@ public sealed class OtherProcessorTests : IDisposable
         }
     }
 
-    private async Task<string> PublishProbe(string runtime)
+    /// <summary>
+    /// Only the player's options: the emulated system has the C libraries, but not those of fonts and cryptography that
+    /// the player's other work needs.
+    /// </summary>
+    [Fact]
+    public async Task The_player_is_published_for_ARM64_and_starts_there()
     {
-        var project = Path.Combine(RepositoryRoot(), "tests", "ProcessorProbe");
+        var player = await Publish(Path.Combine("src", "Player"), "linux-arm64", "player");
+
+        var said = await Run("qemu-aarch64", ["-L", "/usr/aarch64-linux-gnu", Path.Combine(player, "orvane"), "--help"]);
+
+        Assert.Contains("Boots the game module of a bucket and runs it.", said);
+    }
+
+    private Task<string> PublishProbe(string runtime) =>
+        Publish(Path.Combine("tests", "ProcessorProbe"), runtime, "probe")
+            .ContinueWith(folder => Path.Combine(folder.Result, "Orvane.Tests.ProcessorProbe"));
+
+    /// <summary>Publishes a project of the repository self-contained for a runtime, and gives the folder.</summary>
+    private async Task<string> Publish(string project, string runtime, string folder)
+    {
         var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
         // A build for another runtime has folders of its own, and leaves what the tests run on alone.
-        await Run(host, ["publish", project, "-c", "Release", "-r", runtime, "--self-contained", "--disable-build-servers",
-            "--verbosity", "quiet", "-o", _folder["probe"]]);
-        return _folder["probe/Orvane.Tests.ProcessorProbe"];
+        await Run(host, ["publish", Path.Combine(RepositoryRoot(), project), "-c", "Release", "-r", runtime, "--self-contained",
+            "--disable-build-servers", "--verbosity", "quiet", "-o", _folder[folder]]);
+        return _folder[folder];
     }
 
     private static string RepositoryRoot()
@@ -68,8 +87,9 @@ public sealed class OtherProcessorTests : IDisposable
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
-            // The runtime's diagnostic pipes would stay behind in the temporary folder.
-            Environment = { ["DOTNET_EnableDiagnostics"] = "0" },
+            // The runtime's diagnostic pipes would stay behind in the temporary folder. The emulated system has no tables of
+            // languages for the player.
+            Environment = { ["DOTNET_EnableDiagnostics"] = "0", ["DOTNET_SYSTEM_GLOBALIZATION_INVARIANT"] = "1" },
         };
         if (featureOff != "")
             start.Environment[featureOff] = "0";

@@ -22,7 +22,7 @@ public sealed class Camera : Behaviour
 {
     public const string MainTag = "MainCamera";
 
-    /// <summary>Raised when the camera has drawn, with a copy of its picture so far. The texture is valid only during the call.</summary>
+    /// <summary>Raised when the camera has drawn, with a copy of its picture so far, valid only during the call.</summary>
     /// <remarks>
     /// The copy is made only while someone listens, once for all of them. <see cref="PictureCaptured"/> hands the picture
     /// where it lies, and costs no copy.
