@@ -1,8 +1,10 @@
 # Sourced by ./run, ./test and ./bench: makes sure that the system libraries, fonts and tools they need are there.
 
 RUN_PACKAGES=(libx11-6 libxext6 libgl1 libglx-mesa0 libgl1-mesa-dri libfontconfig1 fonts-dejavu-core fonts-wqy-microhei libmpg123-0)
-# The encoders make real sound files in tests, and mpg123 hears them as a reference.
-TEST_PACKAGES=("${RUN_PACKAGES[@]}" xvfb xauth xdotool iproute2 lame sox mpg123)
+# The encoders make real sound files in tests, and mpg123 hears them as a reference. qemu-user and the cross C libraries run
+# a player built for ARM64, as phones have, on this machine.
+TEST_PACKAGES=("${RUN_PACKAGES[@]}" xvfb xauth xdotool iproute2 lame sox mpg123
+    qemu-user libc6-arm64-cross libstdc++6-arm64-cross libgcc-s1-arm64-cross)
 
 # Installs those of the given Debian packages that are missing, or prints the line that does and fails.
 require_packages() {

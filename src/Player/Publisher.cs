@@ -30,6 +30,13 @@ internal static class Publisher
     private static void Publish(FileInfo module, DirectoryInfo bucket, DirectoryInfo? assets, DirectoryInfo? files)
     {
         var code = File.ReadAllBytes(module.FullName);
+        if (ModuleProcessor.BoundTo(code) is { } processor)
+        {
+            throw new UsageException(
+                $"{module.Name} is built for {processor} only, and a bucket serves players on every device. Build it for any "
+                + "processor: <PlatformTarget>AnyCPU</PlatformTarget> in its project, and not compiled ahead of time.");
+        }
+
         GameModule.Load(code);
 
         // The module goes last: whoever gets it finds all that it asks for. The catalog names it, so that a player runs

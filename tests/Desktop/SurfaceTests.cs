@@ -174,7 +174,7 @@ public sealed class SurfaceTests(VirtualScreen screen) : WindowTest(screen)
         var camera = AddCamera(orthographic: true);
         AddSprite(_quarters, Vector3.Zero).Transform.LocalScale = new Vector3(3);
         var blurred = new RenderTexture(camera.PixelWidth, camera.PixelHeight);
-        camera.Captured += source =>
+        camera.PictureCaptured += source =>
         {
             Drawing.Copy(source, blurred);
             Blur(blurred, blur);
@@ -200,29 +200,42 @@ public sealed class SurfaceTests(VirtualScreen screen) : WindowTest(screen)
         AddSprite(_quarters, Vector3.Zero).Transform.LocalScale = new Vector3(3);
         var (larger, smaller) = (new RenderTexture(Width, Height), new RenderTexture(Width / 8, Height / 16));
         smaller.Allocate();
-        camera.Captured += picture =>
+        camera.PictureCaptured += picture =>
         {
             Drawing.Copy(picture, larger);
             Drawing.Copy(picture, smaller);
+        };
+        // The older hook hands a copy of its own, which is read back here while it is valid.
+        Texture2D? handed = null;
+        camera.Captured += copy =>
+        {
+            handed = new Texture2D(copy.Width, copy.Height);
+            handed.ReadPixels(copy, copy.Area);
         };
 
         var frame = Draw();
 
         var area = camera.PixelRect;
-        foreach (var texture in new[] { larger, smaller })
+        Assert.Equal((area.Width, area.Height), (handed!.Width, handed.Height));
+        foreach (var copy in new[] { Read(larger), Read(smaller), handed })
         {
-            var copy = new Texture2D(texture.Width, texture.Height);
-            copy.ReadPixels(texture, texture.Area);
-            for (var y = 0; y < texture.Height; y++)
+            for (var y = 0; y < copy.Height; y++)
             {
-                for (var x = 0; x < texture.Width; x++)
+                for (var x = 0; x < copy.Width; x++)
                 {
                     var inside = x < area.Width && y < area.Height;
                     var expected = inside ? frame.GetPixel(area.X + x, area.Y + y) : new Color(0, 0, 0, 0);
-                    Assert.True(expected == copy.GetPixel(x, y), $"{texture.Width} wide, at ({x}, {y}): {copy.GetPixel(x, y)}");
+                    Assert.True(expected == copy.GetPixel(x, y), $"{copy.Width} wide, at ({x}, {y}): {copy.GetPixel(x, y)}");
                 }
             }
         }
+    }
+
+    private static Texture2D Read(RenderTexture texture)
+    {
+        var copy = new Texture2D(texture.Width, texture.Height);
+        copy.ReadPixels(texture, texture.Area);
+        return copy;
     }
 
     private static void Blur(RenderTexture picture, Material blur)

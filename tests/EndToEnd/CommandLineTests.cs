@@ -1,4 +1,5 @@
 using System.Net;
+using System.Reflection.PortableExecutable;
 using System.Text.Json;
 using Orvane.Engine;
 using Orvane.Player;
@@ -26,6 +27,22 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(exitCode, player.WaitForExit());
         Assert.Contains(answer, player.Output);
         Assert.DoesNotContain("   at ", player.Output);
+    }
+
+    [Theory]
+    [InlineData(Machine.Amd64, "x64")]
+    [InlineData(Machine.Arm64, "ARM64")]
+    [InlineData(Machine.I386, "x86")]
+    public void A_module_built_for_one_processor_is_not_published_and_the_publisher_says_how_to_build_it(
+        Machine machine, string processor)
+    {
+        var module = _folder.Write("HotUpdate.dll", TestModule.Build("bound", processor: machine));
+        using var publisher = new PlayerProcess(["publish", module, "--to", _folder["bucket"]]);
+
+        Assert.Equal(1, publisher.WaitForExit());
+        Assert.Contains($"HotUpdate.dll is built for {processor} only", publisher.Output);
+        Assert.Contains("<PlatformTarget>AnyCPU</PlatformTarget>", publisher.Output);
+        Assert.False(Directory.Exists(_folder["bucket"]));
     }
 
     [Fact]

@@ -12,6 +12,9 @@ public static class Audio
 
     internal static List<AudioListener> Listeners => Shared.Listeners;
 
+    /// <summary>The rate of the configuration given to <see cref="Reset"/>, whatever the sound card's own.</summary>
+    internal static int RequestedSampleRate => Shared.Configuration.SampleRate;
+
     /// <summary>Restarts the output with another configuration. What is playing goes on.</summary>
     /// <remarks>A sound card keeps its own rate; the rate given counts only where there is none.</remarks>
     public static void Reset(AudioConfiguration configuration)

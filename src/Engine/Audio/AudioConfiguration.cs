@@ -31,7 +31,8 @@ public delegate void AudioFeed(Span<float> samples);
 public interface IAudioOutput
 {
     /// <summary>The rate that the card plays at. Sound is mixed at this rate, so that nothing converts it again.</summary>
-    int SampleRate { get; }
+    /// <remarks>One that names none is taken to play at the rate that the configuration asks for, which it is started with.</remarks>
+    int SampleRate => Audio.RequestedSampleRate;
 
     /// <summary>From now on calls <paramref name="feed"/> whenever it needs sound, on any one thread at a time.</summary>
     void Start(AudioConfiguration configuration, AudioFeed feed);

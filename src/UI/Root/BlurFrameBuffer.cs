@@ -207,7 +207,7 @@ public sealed class BlurFrameBuffer : IResourceUnit, IDisposable
 
         Unhook();
         (_hookedCamera, _captured) = (UIManager.instance.uiCamera, false);
-        _hookedCamera.Captured += Capture;
+        _hookedCamera.PictureCaptured += Capture;
         Rendering.FrameRendered += Finish;
 
         // Once more just before drawing: the popup manager shows a blur popup on its own clock.
@@ -219,7 +219,7 @@ public sealed class BlurFrameBuffer : IResourceUnit, IDisposable
         if (_hookedCamera == null)
             return;
 
-        _hookedCamera.Captured -= Capture;
+        _hookedCamera.PictureCaptured -= Capture;
         Rendering.FrameRendered -= Finish;
         Rendering.FrameRendering -= HideExcludedView;
         _hookedCamera = null;

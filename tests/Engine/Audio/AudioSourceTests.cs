@@ -137,6 +137,18 @@ public sealed class AudioSourceTests : EngineTest
     }
 
     [Fact]
+    public void A_sound_card_that_names_no_rate_of_its_own_is_started_at_the_rate_asked_for()
+    {
+        var older = new OlderSpeaker();
+        FrameLoop.Start(new Host(Clock) { Audio = older });
+        Audio.Reset(AudioConfiguration.Default with { SampleRate = 22_050 });
+        Play(Steady(0.5f));
+        Step();
+
+        Assert.Equal((22_050, 22_050), (older.Started?.SampleRate, Audio.Configuration.SampleRate));
+    }
+
+    [Fact]
     public void The_frame_that_first_plays_a_long_clip_leaves_its_rate_to_the_mix()
     {
         // Three minutes in stereo at a rate that nothing was made for before; at the output's rate it would take 35 MB.
@@ -190,6 +202,16 @@ public sealed class AudioSourceTests : EngineTest
         WaitUntilSoundIsReady();
         var samples = _speaker.Pull((int)(seconds * Audio.Configuration.SampleRate));
         return [.. samples.Chunk((int)Audio.Configuration.SpeakerMode).Select(frame => frame[0])];
+    }
+
+    /// <summary>A host's sound card written before cards named their rate.</summary>
+    private sealed class OlderSpeaker : IAudioOutput
+    {
+        public AudioConfiguration? Started { get; private set; }
+
+        public void Start(AudioConfiguration configuration, AudioFeed feed) => Started = configuration;
+
+        public void Stop() => Started = null;
     }
 
     private sealed class Speaker : IAudioOutput

@@ -192,7 +192,7 @@ public sealed class TextureTests : EngineTest
     public void A_window_that_is_dragged_to_a_new_size_in_every_frame_leaves_few_textures_behind()
     {
         List<RenderTexture> pictures = [];
-        Stage.AddCamera().Captured += picture =>
+        Stage.AddCamera().PictureCaptured += picture =>
         {
             var copy = RenderTexture.Rent(picture.Width, picture.Height);
             Drawing.Copy(picture, copy);

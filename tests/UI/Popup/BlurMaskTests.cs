@@ -60,7 +60,7 @@ public sealed class BlurMaskTests : PopupTest
         LoadFrames = lengths.Dequeue;
         var shop = Open("Shop", ADD_BLUR_MASK);
         List<(string Hidden, bool ShowsPopup)> lastDrawnWithoutPicture = [];
-        Manager.uiCamera.Captured += _ =>
+        Manager.uiCamera.PictureCaptured += _ =>
         {
             if (Manager.AcquireBlurBack().frameTextureCache == null)
                 lastDrawnWithoutPicture.Add((Hidden, shop.visible));
@@ -86,7 +86,7 @@ public sealed class BlurMaskTests : PopupTest
         LoadFrames = () => lengths.TryDequeue(out var frames) ? frames : material;
         var (shop, help) = (new JournalView("Shop", Journal), new JournalView("Help", Journal));
         List<(bool HadCache, string Hidden, bool Shop, bool Help)> drawn = [];
-        Manager.uiCamera.Captured += _ =>
+        Manager.uiCamera.PictureCaptured += _ =>
             drawn.Add((Manager.AcquireBlurBack().frameTextureCache != null, Hidden, shop.visible, help.visible));
 
         Add(shop, ADD_BLUR_MASK);
@@ -143,7 +143,7 @@ public sealed class BlurMaskTests : PopupTest
         Open("Help", ADD_BLUR_MASK);
         Assert.Equal((false, true, false), (toast.visible, chosen.visible, other.visible));
         var toastIsInPicture = true;
-        Manager.uiCamera.Captured += _ => toastIsInPicture = toast.visible;
+        Manager.uiCamera.PictureCaptured += _ => toastIsInPicture = toast.visible;
         Run();
 
         Assert.Equal((false, true), (toastIsInPicture, toast.visible));

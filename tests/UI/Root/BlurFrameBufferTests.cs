@@ -14,7 +14,7 @@ public class BlurFrameBufferTests : UITest
         UsualPopups.Install();
         _popup = new BaseGamePopupView(SceneObject.WithRect("Popup"));
         PopupFacade.instance!.AddPopup(_popup, PopupMode.NONE, null, 0, PopupQueueMode.NoQueue, false);
-        Manager.uiCamera.Captured += _ => _wasDrawn.Add(_popup.visible);
+        Manager.uiCamera.PictureCaptured += _ => _wasDrawn.Add(_popup.visible);
         _buffer = Manager.AcquireBlurBack();
         _buffer.AddCallback(() => _completions++);
     }

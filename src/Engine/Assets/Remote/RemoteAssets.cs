@@ -31,6 +31,13 @@ public static class RemoteAssets
         Bucket.Current.ProblemFor(moduleMd5, inPlaceMd5);
 
     /// <summary>
+    /// Why the catalog that <see cref="ConnectForModule"/> fetched cannot come with the module of that MD5, where no module
+    /// is in place: it could not be had, is damaged, or belongs to another module. Null if it can, and also where the folder
+    /// has no catalog at all.
+    /// </summary>
+    public static string? CatalogProblemFor(string moduleMd5) => CatalogProblemFor(moduleMd5, inPlaceMd5: null);
+
+    /// <summary>
     /// Keeps the fetched catalog for a module that is about to replace the running one. Call it before that module is
     /// stored, and <see cref="ServeModule"/> after: a kill at any moment then leaves each module with its own catalog.
     /// </summary>

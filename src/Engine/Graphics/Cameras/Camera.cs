@@ -1,3 +1,4 @@
+using System.ComponentModel;
 using System.Numerics;
 
 namespace Orvane.Engine;
@@ -21,8 +22,15 @@ public sealed class Camera : Behaviour
 {
     public const string MainTag = "MainCamera";
 
+    /// <summary>Raised when the camera has drawn, with a copy of its picture so far, valid only during the call.</summary>
+    /// <remarks>
+    /// The copy is made only while someone listens, once for all of them. <see cref="PictureCaptured"/> hands the picture
+    /// where it lies, and costs no copy.
+    /// </remarks>
+    public event Action<RenderTexture>? Captured;
+
     /// <summary>Raised when the camera has drawn, with its picture so far, as it lies in the camera's target.</summary>
-    public event Action<CameraPicture>? Captured;
+    public event Action<CameraPicture>? PictureCaptured;
 
     /// <summary>The first running camera whose object has the tag "MainCamera", or null.</summary>
     public static Camera? Main => Rendering.Cameras.Find(static camera => camera.SceneObject.Tag == MainTag);
@@ -140,13 +148,27 @@ public sealed class Camera : Behaviour
         return new Ray(ViewportToWorld(point), Vector3.Transform(Vector3.Normalize(new Vector3(slope, 1)), Transform.Rotation));
     }
 
+    // For modules built while Captured handed a CameraPicture: their calls name these accessors, which C# cannot declare
+    // beside the event's own under one event name.
+    [EditorBrowsable(EditorBrowsableState.Never)]
+    public void add_Captured(Action<CameraPicture>? handler) => PictureCaptured += handler;
+
+    [EditorBrowsable(EditorBrowsableState.Never)]
+    public void remove_Captured(Action<CameraPicture>? handler) => PictureCaptured -= handler;
+
     internal void RaiseCaptured()
     {
-        if (Captured is not { } subscribers)
-            return;
-
         // Handed where it lies: a subscriber copies what it needs, and none pays for a copy of its own.
-        Log.GuardEach(new CameraPicture(Target, PixelRect), subscribers);
+        if (PictureCaptured is { } inPlace)
+            Log.GuardEach(new CameraPicture(Target, PixelRect), inPlace);
+
+        if (Captured is { } copied)
+        {
+            var picture = RenderTexture.Rent(PixelWidth, PixelHeight);
+            Rendering.Device.Copy(Target, PixelRect, picture);
+            Log.GuardEach(picture, copied);
+            RenderTexture.Return(picture);
+        }
     }
 
     protected override void OnEnable() => Rendering.Cameras.Add(this);
