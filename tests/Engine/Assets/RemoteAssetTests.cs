@@ -263,6 +263,27 @@ public sealed class RemoteAssetTests : BucketTest
     }
 
     [Fact]
+    public void A_catalog_that_has_come_by_the_quit_is_stored_whole_before_the_player_ends()
+    {
+        // Entries enough that reading and storing them takes longer than the quit.
+        var coming = CacheTheMenuAndPublishANewSide();
+        var published = Catalog.Parse(File.ReadAllBytes(Published["catalog.json"]));
+        var extra = Enumerable.Range(0, 10_000).Select(i => new CatalogEntry($"Extra/{i}", "Extra.bin", 1, $"{i:X32}", [], []));
+        var bytes = new Catalog([.. published.Entries, .. extra], Old).ToBytes();
+        Restart();
+        var connecting = RemoteAssets.ConnectForModule(Server.Url);
+        RemoteAssets.ServeModule(Old);
+        coming.Send(bytes);
+        coming.End();
+        StepUntil(() => connecting.IsDone);
+
+        FrameLoop.Stop();
+
+        Assert.Equal(bytes, File.ReadAllBytes(Data["asset-cache/catalog.json"]));
+        Assert.Empty(Directory.GetFiles(Data.Root, "*.part", SearchOption.AllDirectories));
+    }
+
+    [Fact]
     public void A_catalog_that_names_no_module_takes_nothing_from_a_module_that_came_with_its_own()
     {
         CatalogWriter.Publish(Source.Root, Published.Root, Old);

@@ -6,7 +6,7 @@ internal sealed class Bucket : IDisposable
     /// <summary>Room for some tens of thousands of entries.</summary>
     private const long MaxCatalogBytes = 8 << 20;
 
-    /// <summary>How long the quit waits for a catalog that is being stored; it takes a fraction of a second.</summary>
+    /// <summary>How long the quit waits for a catalog to be read and stored; that takes at most a second.</summary>
     private static readonly TimeSpan StorePatience = TimeSpan.FromSeconds(2);
 
     private readonly Dictionary<string, WebRequest> _requests = [];
@@ -149,13 +149,18 @@ internal sealed class Bucket : IDisposable
     }
 
     /// <summary>
-    /// Gives up a catalog that is still being read, and waits a moment for one that is being stored, so that no draft of it
-    /// outlives the quit.
+    /// Waits a moment for a catalog that has come to be stored, as it would have been in the frame that it came in, so that
+    /// no draft of it outlives the quit. It does not take over any more.
     /// </summary>
     public void EndForQuit()
     {
-        GiveUpAdoption();
-        _lastWork.Wait(StorePatience);
+        if (_adoption is { Work: { } work } && WaitFor(work, StorePatience)
+            && work is { IsCompletedSuccessfully: true, Result.Sweep: { } sweep })
+        {
+            Sweep(sweep);
+        }
+        _adoption = null;
+        WaitFor(_lastWork, StorePatience);
     }
 
     public void Dispose() => EndForQuit();
@@ -247,7 +252,7 @@ internal sealed class Bucket : IDisposable
     {
         if (_adoption is { } adoption)
         {
-            ((IAsyncResult)adoption.Work!).AsyncWaitHandle.WaitOne();
+            WaitFor(adoption.Work!, Timeout.InfiniteTimeSpan);
             TakeOver(adoption);
         }
     }
@@ -264,6 +269,9 @@ internal sealed class Bucket : IDisposable
             Log.Warning($"Downloads that no asset catalog lists could not all be deleted: {fault.Message}");
         }
     }
+
+    /// <summary>Whether the work has ended, well or not, within the time.</summary>
+    private static bool WaitFor(Task work, TimeSpan limit) => ((IAsyncResult)work).AsyncWaitHandle.WaitOne(limit);
 
     private void GiveUpAdoption()
     {
