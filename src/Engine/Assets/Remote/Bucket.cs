@@ -154,7 +154,7 @@ internal sealed class Bucket : IDisposable
     /// </summary>
     public void EndForQuit()
     {
-        if (_adoption is { Work: { } work } && WaitFor(work, StorePatience)
+        if (_adoption is { Work: var work } && WaitFor(work, StorePatience)
             && work is { IsCompletedSuccessfully: true, Result.Sweep: { } sweep })
         {
             Sweep(sweep);
@@ -199,14 +199,13 @@ internal sealed class Bucket : IDisposable
     }
 
     /// <summary>
-    /// Reads, checks and stores a catalog that came while the cached one serves on a worker thread: for one near its bound
-    /// that takes most of a second, which no frame may wait for. It takes over in a later frame.
+    /// Has a catalog that came while the cached one serves read, checked and stored on a worker thread: for one near its
+    /// bound that takes most of a second, which no frame may wait for. It takes over in a later frame.
     /// </summary>
     private void Adopt(byte[] bytes)
     {
-        var (module, before, main) = (_module, Catalog, MainThread.Current);
-        var adoption = _adoption = new Adoption();
-        adoption.Work = Task.Run(() => Adoption.Run(bytes, module, before, adoption.GivenUp.Token));
+        var main = MainThread.Current;
+        var adoption = _adoption = new Adoption(bytes, _module, Catalog);
         _lastWork = adoption.Work.ContinueWith(_ => main.Post(() =>
         {
             if (adoption == _adoption)
@@ -226,7 +225,7 @@ internal sealed class Bucket : IDisposable
         CatalogError = null;
 
         // A fault of ours on the worker is thrown here, to be logged as any other; the cached catalog goes on serving.
-        var (fetched, error, stale, sweep) = adoption.Work!.GetAwaiter().GetResult();
+        var (fetched, error, stale, sweep) = adoption.Work.GetAwaiter().GetResult();
         _fetched = fetched;
         if (error != null)
         {
@@ -252,7 +251,7 @@ internal sealed class Bucket : IDisposable
     {
         if (_adoption is { } adoption)
         {
-            WaitFor(adoption.Work!, Timeout.InfiniteTimeSpan);
+            WaitFor(adoption.Work, Timeout.InfiniteTimeSpan);
             TakeOver(adoption);
         }
     }
@@ -275,7 +274,7 @@ internal sealed class Bucket : IDisposable
 
     private void GiveUpAdoption()
     {
-        _adoption?.GivenUp.Cancel();
+        _adoption?.GiveUp();
         _adoption = null;
     }
 
@@ -338,12 +337,18 @@ internal sealed class Bucket : IDisposable
     /// <summary>A catalog that came while the cached one served, on its way through a worker thread.</summary>
     private sealed class Adoption
     {
-        public CancellationTokenSource GivenUp { get; } = new();
+        private readonly CancellationTokenSource _givenUp = new();
 
-        public Task<Outcome>? Work { get; set; }
+        public Adoption(byte[] bytes, string? module, Catalog before) =>
+            Work = Task.Run(() => Run(bytes, module, before, _givenUp.Token));
+
+        public Task<Outcome> Work { get; }
+
+        /// <summary>Has the catalog not stored, unless its store has begun.</summary>
+        public void GiveUp() => _givenUp.Cancel();
 
         /// <summary>Touches nothing but the bytes, the two catalogs and the disk; nothing of the main thread's.</summary>
-        public static Outcome Run(byte[] bytes, string? module, Catalog before, CancellationToken givenUp)
+        private static Outcome Run(byte[] bytes, string? module, Catalog before, CancellationToken givenUp)
         {
             var fetched = Fetched.From(bytes);
             if (fetched.Catalog is not { } catalog)
