@@ -35,8 +35,8 @@ internal sealed class Bucket : IDisposable
 
     /// <summary>Fetches the folder's catalog. One fetched for a module serves only once <see cref="Serve"/> names it.</summary>
     /// <remarks>
-    /// Where the cached catalog serves meanwhile, the operation ends when the bytes have come; the catalog takes over some
-    /// frames later, once it has been read and stored off the main thread.
+    /// Where the cached catalog serves meanwhile, the operation ends when the bytes have come; the catalog takes over a
+    /// frame or more later, once it has been read and stored off the main thread.
     /// </remarks>
     public Operation Connect(string baseUrl, bool forModule = false)
     {
