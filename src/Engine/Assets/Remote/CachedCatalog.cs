@@ -11,9 +11,6 @@ internal static class CachedCatalog
     // the same folder is kept apart by the atomic writes alone.
     private static readonly Lock Gate = new();
 
-    /// <summary>Counts the stores, so that a sweep that a later one overtook is passed over.</summary>
-    private static int _stores;
-
     private static string LatestPath => Path.Combine(DownloadCache.Folder, Catalog.FileName);
 
     /// <summary>Exists only while earlier files stand in for those of the latest catalog.</summary>
@@ -45,7 +42,7 @@ internal static class CachedCatalog
     {
         lock (Gate)
         {
-            _stores++;
+            ProcessWide<Stores>.Value.Count++;
             AtomicFile.Write(NextPath, bytes);
             SweepDownloads(TryRead(LatestPath), TryRead(FallbackPath), TryRead(NextPath));
         }
@@ -87,12 +84,13 @@ internal static class CachedCatalog
                 next = null;
             }
 
-            var store = ++_stores;
+            var stores = ProcessWide<Stores>.Value;
+            var store = ++stores.Count;
             return () =>
             {
                 lock (Gate)
                 {
-                    if (store == _stores)
+                    if (store == stores.Count)
                         SweepDownloads(catalog, needsFallback ? fallback : null, next);
                 }
             };
@@ -169,5 +167,11 @@ internal static class CachedCatalog
         {
             return null;
         }
+    }
+
+    /// <summary>Counts the stores, so that the sweep of one that a later one overtook is passed over.</summary>
+    private sealed class Stores
+    {
+        public int Count;
     }
 }
