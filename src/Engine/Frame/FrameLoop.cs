@@ -48,12 +48,16 @@ public static class FrameLoop
         Audio.Submit();
     }
 
-    /// <summary>The quit road: every behaviour hears of the quit, every scene object is destroyed, every request ends.</summary>
+    /// <summary>
+    /// The quit road: every behaviour hears of the quit, every scene object is destroyed, every request ends, and a catalog
+    /// that is being stored is finished.
+    /// </summary>
     public static void Stop()
     {
         Behaviours.Current.ReportQuit();
         Scene.DestroyObjects(includePersistent: true);
         WebTraffic.Current.EndAll();
+        Bucket.Current.EndForQuit();
         Preferences.Save();
     }
 

@@ -201,33 +201,86 @@ public sealed class RemoteAssetTests : BucketTest
         }
     }
 
-    [Fact]
-    public void A_catalog_on_its_way_is_not_waited_for_where_one_is_cached_for_the_module_and_takes_over_once_it_has_come()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_catalog_on_its_way_is_not_waited_for_where_one_is_cached_for_the_module_and_takes_over_in_a_later_frame(
+        bool canBeStored)
     {
-        CatalogWriter.Publish(Source.Root, Published.Root, Old);
-        Finished(RemoteAssets.ConnectForModule(Server.Url));
-        RemoteAssets.ServeModule(Old);
-        Finished(RemoteAssets.Download(["menu"]));
-        Source.Write("Shared/Bread 1.asset", Bread.Replace('9', '8'));
-        CatalogWriter.Publish(Source.Root, Published.Root, Old);
-        var coming = Server.Stream("catalog.json");
+        var coming = CacheTheMenuAndPublishANewSide();
+        if (!canBeStored)
+            Directory.CreateDirectory(Data["asset-cache/fallback-catalog.json"]);
 
         Restart();
-        RemoteAssets.ConnectForModule(Server.Url);
+        var connecting = RemoteAssets.ConnectForModule(Server.Url);
         RemoteAssets.ServeModule(Old);
         var before = Assets.Load<Recipe>("Menu/Meal.asset");
         Step(2);
         Assert.True(before.IsDone && RemoteAssets.IsReady);
         Assert.Equal(9, before.Asset!.Sides[0].Servings);
 
+        // The frame in which the bytes come neither reads nor stores them: that is done on a worker, for a later frame.
         coming.Send(File.ReadAllBytes(Published["catalog.json"]));
         coming.End();
-        StepUntil(() => Lines.Any(line => line.Text.Contains("serves from now on")));
+        StepUntil(() => connecting.IsDone);
+        Assert.DoesNotContain(Lines, IsAboutTheCatalog);
+        StepUntil(() => Lines.Any(IsAboutTheCatalog));
 
-        // The meal is the same, but refers to the new side; the one that was read stays as it was.
-        Assert.Equal(8, Finished(Assets.Load<Recipe>("Menu/Meal.asset")).Asset!.Sides[0].Servings);
+        if (canBeStored)
+        {
+            // The meal is the same, but refers to the new side; the one that was read stays as it was.
+            Assert.Contains(Lines, line => line.Text == "The asset catalog has come, and serves from now on.");
+            Assert.Equal(8, Finished(Assets.Load<Recipe>("Menu/Meal.asset")).Asset!.Sides[0].Servings);
+            Assert.Equal(File.ReadAllBytes(Published["catalog.json"]), File.ReadAllBytes(Data["asset-cache/catalog.json"]));
+        }
+        else
+        {
+            Assert.Contains(Lines, line => line.Level == LogLevel.Warning && line.Text.Contains("could not be updated"));
+            Assert.Equal(9, Finished(Assets.Load<Recipe>("Menu/Meal.asset")).Asset!.Sides[0].Servings);
+        }
         Assert.Equal(9, before.Asset.Sides[0].Servings);
+    }
+
+    [Fact]
+    public void A_catalog_that_is_still_being_read_when_another_is_asked_for_gives_way_to_that_one()
+    {
+        var coming = CacheTheMenuAndPublishANewSide();
+        Restart();
+        var first = RemoteAssets.ConnectForModule(Server.Url);
+        RemoteAssets.ServeModule(Old);
+        coming.Send(File.ReadAllBytes(Published["catalog.json"]));
+        coming.End();
+        StepUntil(() => first.IsDone);
+
+        Source.Write("Shared/Bread 1.asset", Bread.Replace('9', '7'));
+        CatalogWriter.Publish(Source.Root, Published.Root, Old);
+        Server.Forget("catalog.json");
+        Finished(RemoteAssets.Connect(Server.Url));
+
+        Assert.Equal(7, Finished(Assets.Load<Recipe>("Menu/Meal.asset")).Asset!.Sides[0].Servings);
+        Assert.DoesNotContain(Lines, IsAboutTheCatalog);
         Assert.Equal(File.ReadAllBytes(Published["catalog.json"]), File.ReadAllBytes(Data["asset-cache/catalog.json"]));
+    }
+
+    [Fact]
+    public void A_catalog_that_has_come_by_the_quit_is_stored_whole_before_the_player_ends()
+    {
+        // Entries enough that reading and storing them takes longer than the quit.
+        var coming = CacheTheMenuAndPublishANewSide();
+        var published = Catalog.Parse(File.ReadAllBytes(Published["catalog.json"]));
+        var extra = Enumerable.Range(0, 10_000).Select(i => new CatalogEntry($"Extra/{i}", "Extra.bin", 1, $"{i:X32}", [], []));
+        var bytes = new Catalog([.. published.Entries, .. extra], Old).ToBytes();
+        Restart();
+        var connecting = RemoteAssets.ConnectForModule(Server.Url);
+        RemoteAssets.ServeModule(Old);
+        coming.Send(bytes);
+        coming.End();
+        StepUntil(() => connecting.IsDone);
+
+        FrameLoop.Stop();
+
+        Assert.Equal(bytes, File.ReadAllBytes(Data["asset-cache/catalog.json"]));
+        Assert.Empty(Directory.GetFiles(Data.Root, "*.part", SearchOption.AllDirectories));
     }
 
     [Fact]
@@ -440,5 +493,22 @@ public sealed class RemoteAssetTests : BucketTest
 
         Assert.StartsWith(complaint, Assert.Throws<AssetException>(Publish).Message);
         Assert.Equal(before, File.ReadAllText(Published["catalog.json"]));
+    }
+
+    private static bool IsAboutTheCatalog(LogLine line) => line.Text.StartsWith("The asset catalog", StringComparison.Ordinal);
+
+    /// <summary>
+    /// Runs the module with its menu downloaded, the side at 9 servings, and publishes a side of 8, whose catalog the
+    /// server sends as the test gives it.
+    /// </summary>
+    private StreamedReply CacheTheMenuAndPublishANewSide()
+    {
+        CatalogWriter.Publish(Source.Root, Published.Root, Old);
+        Finished(RemoteAssets.ConnectForModule(Server.Url));
+        RemoteAssets.ServeModule(Old);
+        Finished(RemoteAssets.Download(["menu"]));
+        Source.Write("Shared/Bread 1.asset", Bread.Replace('9', '8'));
+        CatalogWriter.Publish(Source.Root, Published.Root, Old);
+        return Server.Stream("catalog.json");
     }
 }

@@ -1,10 +1,13 @@
 namespace Orvane.Engine;
 
 /// <summary>The connection to the bucket folder: its catalog, and the file requests under way.</summary>
-internal sealed class Bucket
+internal sealed class Bucket : IDisposable
 {
     /// <summary>Room for some tens of thousands of entries.</summary>
     private const long MaxCatalogBytes = 8 << 20;
+
+    /// <summary>How long the quit waits for a catalog to be read and stored; that takes at most a second.</summary>
+    private static readonly TimeSpan StorePatience = TimeSpan.FromSeconds(2);
 
     private readonly Dictionary<string, WebRequest> _requests = [];
     private readonly List<Action> _waiting = [];
@@ -13,6 +16,8 @@ internal sealed class Bucket
     private string? _module;
     private bool _awaitsModule;
     private bool _cacheServesMeanwhile;
+    private Adoption? _adoption;
+    private Task _lastWork = Task.CompletedTask;
     private string _baseUrl = "";
 
     public static Bucket Current => ProcessWide<Bucket>.Value;
@@ -29,8 +34,14 @@ internal sealed class Bucket
     public bool IsReady => (_catalogRequest == null || _cacheServesMeanwhile) && !_awaitsModule;
 
     /// <summary>Fetches the folder's catalog. One fetched for a module serves only once <see cref="Serve"/> names it.</summary>
+    /// <remarks>
+    /// Where the cached catalog serves meanwhile, the operation ends when the bytes have come; the catalog takes over a
+    /// frame or more later, once it has been read and stored off the main thread.
+    /// </remarks>
     public Operation Connect(string baseUrl, bool forModule = false)
     {
+        // The later request wins: a catalog that is still being read for an earlier one is given up.
+        GiveUpAdoption();
         _baseUrl = $"{baseUrl.TrimEnd('/')}/";
         _awaitsModule |= forModule;
         _cacheServesMeanwhile = false;
@@ -40,6 +51,11 @@ internal sealed class Bucket
             if (request != _catalogRequest)
                 return;
             _catalogRequest = null;
+            if (_cacheServesMeanwhile && request.Error == null)
+            {
+                Adopt(request.Bytes);
+                return;
+            }
             _fetched = Fetched.From(request);
             if (!_awaitsModule)
                 TakeCatalog();
@@ -50,6 +66,7 @@ internal sealed class Bucket
     /// <summary>Lists only the files that are there: with no server, nothing else could be had.</summary>
     public void UseCache(string? module = null)
     {
+        FinishAdoption();
         _module = module;
         Catalog = new([.. CachedCatalog.Read(module)?.Entries.Where(DownloadCache.Holds) ?? []]);
     }
@@ -59,19 +76,24 @@ internal sealed class Bucket
     /// folder that has no catalog is no reason, unless the module in place came with one: then it is one that is not
     /// there yet, or not for everyone, as in the minutes after an upload.
     /// </summary>
-    public string? ProblemFor(string module, string? inPlace) => _fetched switch
+    public string? ProblemFor(string module, string? inPlace)
     {
-        null => "No asset catalog was fetched.",
-        { FoundNothing: true } when inPlace == null || CachedCatalog.Read(inPlace) == null => null,
-        { Error: { } error } => $"The asset catalog could not be had: {error}",
-        { Catalog: { } catalog } when !catalog.Serves(module) => "The asset catalog belongs to another module.",
-        { Catalog.Module: null } when CameWithItsOwn(inPlace) => "The asset catalog names no module.",
-        _ => null,
-    };
+        FinishAdoption();
+        return _fetched switch
+        {
+            null => "No asset catalog was fetched.",
+            { FoundNothing: true } when inPlace == null || CachedCatalog.Read(inPlace) == null => null,
+            { Error: { } error } => $"The asset catalog could not be had: {error}",
+            { Catalog: { } catalog } when !catalog.Serves(module) => "The asset catalog belongs to another module.",
+            { Catalog.Module: null } when CameWithItsOwn(inPlace) => "The asset catalog names no module.",
+            _ => null,
+        };
+    }
 
     /// <summary>Keeps the fetched catalog for a module that is about to take over; <see cref="ProblemFor"/> found none.</summary>
     public void KeepFor(string module)
     {
+        FinishAdoption();
         if (_fetched is { Catalog: { } catalog, Bytes: var bytes } && catalog.Serves(module))
             CachedCatalog.StoreNext(bytes);
     }
@@ -83,6 +105,7 @@ internal sealed class Bucket
     /// </summary>
     public void Serve(string module)
     {
+        FinishAdoption();
         _module = module;
         if (!_awaitsModule && _catalogRequest == null && _fetched == null)
         {
@@ -125,6 +148,23 @@ internal sealed class Bucket
         return request;
     }
 
+    /// <summary>
+    /// Waits a moment for a catalog that has come to be stored, as it would have been in the frame that it came in, so that
+    /// no draft of it outlives the quit. It does not take over any more.
+    /// </summary>
+    public void EndForQuit()
+    {
+        if (_adoption is { Work: var work } && WaitFor(work, StorePatience)
+            && work is { IsCompletedSuccessfully: true, Result.Sweep: { } sweep })
+        {
+            Sweep(sweep);
+        }
+        _adoption = null;
+        WaitFor(_lastWork, StorePatience);
+    }
+
+    public void Dispose() => EndForQuit();
+
     private void ServeMeanwhile(Catalog cached)
     {
         Catalog = cached;
@@ -138,25 +178,39 @@ internal sealed class Bucket
         _cacheServesMeanwhile = false;
         CatalogError = null;
         if ((_fetched!.Error ?? TryAdopt(_fetched)) is { } error)
-        {
-            if ((cacheServes ? before : CachedCatalog.Read(_module)) is { } cached)
-            {
-                Catalog = cached;
-                Log.Warning($"The asset catalog could not be updated, so the cached one serves: {error}");
-            }
-            else
-            {
-                // A module that comes without a catalog of its own has no remote assets.
-                Catalog = new([]);
-                if (!_fetched.FoundNothing)
-                    Log.Warning(CatalogError = $"The asset catalog could not be fetched: {error}");
-            }
-        }
-        else if (cacheServes)
-        {
-            TakeOverFrom(before);
-        }
+            FallBack(cacheServes ? before : CachedCatalog.Read(_module), error);
         CallWaiting();
+    }
+
+    private void FallBack(Catalog? cached, string error)
+    {
+        if (cached != null)
+        {
+            Catalog = cached;
+            Log.Warning($"The asset catalog could not be updated, so the cached one serves: {error}");
+        }
+        else
+        {
+            // A module that comes without a catalog of its own has no remote assets.
+            Catalog = new([]);
+            if (!_fetched!.FoundNothing)
+                Log.Warning(CatalogError = $"The asset catalog could not be fetched: {error}");
+        }
+    }
+
+    /// <summary>
+    /// Has a catalog that came while the cached one serves read, checked and stored on a worker thread: for one near its
+    /// bound that takes most of a second, which no frame may wait for. It takes over in a later frame.
+    /// </summary>
+    private void Adopt(byte[] bytes)
+    {
+        var main = MainThread.Current;
+        var adoption = _adoption = new Adoption(bytes, _module, Catalog);
+        _lastWork = adoption.Work.ContinueWith(_ => main.Post(() =>
+        {
+            if (adoption == _adoption)
+                TakeOver(adoption);
+        }));
     }
 
     /// <summary>
@@ -164,12 +218,64 @@ internal sealed class Bucket
     /// changes or withdraws, or that refers to one that it changes, is read afresh at its next load, as it would have been
     /// at the start; whoever holds the one that was read keeps it.
     /// </summary>
-    private void TakeOverFrom(Catalog before)
+    private void TakeOver(Adoption adoption)
     {
-        var isAsBefore = Catalog.TrueForAllWithDependencies(entry => before.Find(entry.Address)?.Md5 == entry.Md5);
-        var stale = before.Entries.Where(entry => Catalog.IndexOf(entry.Address) is not { } index || !isAsBefore[index]);
-        AssetStore.Current.Forget(stale.Select(entry => entry.Address));
-        Log.Info("The asset catalog has come, and serves from now on.");
+        _adoption = null;
+        _cacheServesMeanwhile = false;
+        CatalogError = null;
+
+        // A fault of ours on the worker is thrown here, to be logged as any other; the cached catalog goes on serving.
+        var (fetched, error, stale, sweep) = adoption.Work.GetAwaiter().GetResult();
+        _fetched = fetched;
+        if (error != null)
+        {
+            FallBack(Catalog, error);
+        }
+        else
+        {
+            Catalog = fetched.Catalog!;
+            AssetStore.Current.Forget(stale);
+            Log.Info("The asset catalog has come, and serves from now on.");
+
+            // Only now are the files that only the catalog that served until now listed of no more use.
+            _lastWork = Task.Run(() => Sweep(sweep!));
+        }
+        CallWaiting();
+    }
+
+    /// <summary>
+    /// Has a call that reads or replaces what the catalog being adopted brings come after it, as it would have. It waits
+    /// for the worker then, which only a module that asks in the moments of an adoption meets.
+    /// </summary>
+    private void FinishAdoption()
+    {
+        if (_adoption is { } adoption)
+        {
+            WaitFor(adoption.Work, Timeout.InfiniteTimeSpan);
+            TakeOver(adoption);
+        }
+    }
+
+    /// <summary>A file that cannot be deleted now is left for the next store to delete.</summary>
+    private static void Sweep(Action sweep)
+    {
+        try
+        {
+            sweep();
+        }
+        catch (Exception fault) when (fault.IsStorageFault())
+        {
+            Log.Warning($"Downloads that no asset catalog lists could not all be deleted: {fault.Message}");
+        }
+    }
+
+    /// <summary>Whether the work has ended, well or not, within the time.</summary>
+    private static bool WaitFor(Task work, TimeSpan limit) => ((IAsyncResult)work).AsyncWaitHandle.WaitOne(limit);
+
+    private void GiveUpAdoption()
+    {
+        _adoption?.GiveUp();
+        _adoption = null;
     }
 
     private void CallWaiting()
@@ -185,14 +291,12 @@ internal sealed class Bucket
     /// <summary>Gives the error, or null. A catalog that cannot be stored is of no use, as its files cannot be either.</summary>
     private string? TryAdopt(Fetched fetched)
     {
-        if (!fetched.Catalog!.Serves(_module))
-            return "it belongs to another module.";
-        if (fetched.Catalog.Module == null && CameWithItsOwn(_module))
-            return "it names no module, and the module that runs came with a catalog of its own.";
+        if (Refusal(fetched.Catalog!, _module) is { } refusal)
+            return refusal;
         try
         {
-            CachedCatalog.Store(fetched.Catalog, fetched.Bytes);
-            Catalog = fetched.Catalog;
+            CachedCatalog.Store(fetched.Catalog!, fetched.Bytes);
+            Catalog = fetched.Catalog!;
             return null;
         }
         catch (Exception fault) when (fault.IsStorageFault())
@@ -201,16 +305,27 @@ internal sealed class Bucket
         }
     }
 
+    /// <summary>Why the catalog may not serve the module, or null. May be called on any thread.</summary>
+    private static string? Refusal(Catalog catalog, string? module)
+    {
+        if (!catalog.Serves(module))
+            return "it belongs to another module.";
+        if (catalog.Module == null && CameWithItsOwn(module))
+            return "it names no module, and the module that runs came with a catalog of its own.";
+        return null;
+    }
+
     /// <summary>What the last request for the catalog brought: a catalog with its bytes, or an error.</summary>
     private sealed record Fetched(Catalog? Catalog, byte[] Bytes, string? Error, bool FoundNothing = false)
     {
-        public static Fetched From(WebRequest request)
+        public static Fetched From(WebRequest request) =>
+            request.Error != null ? new(null, [], request.Error, request.FoundNothing) : From(request.Bytes);
+
+        public static Fetched From(byte[] bytes)
         {
-            if (request.Error != null)
-                return new(null, [], request.Error, request.FoundNothing);
             try
             {
-                return new(Catalog.Parse(request.Bytes), request.Bytes, null);
+                return new(Catalog.Parse(bytes), bytes, null);
             }
             catch (AssetException fault)
             {
@@ -218,4 +333,51 @@ internal sealed class Bucket
             }
         }
     }
+
+    /// <summary>A catalog that came while the cached one served, on its way through a worker thread.</summary>
+    private sealed class Adoption
+    {
+        private readonly CancellationTokenSource _givenUp = new();
+
+        public Adoption(byte[] bytes, string? module, Catalog before) =>
+            Work = Task.Run(() => Run(bytes, module, before, _givenUp.Token));
+
+        public Task<Outcome> Work { get; }
+
+        /// <summary>Has the catalog not stored, unless its store has begun.</summary>
+        public void GiveUp() => _givenUp.Cancel();
+
+        /// <summary>Touches nothing but the bytes, the two catalogs and the disk; nothing of the main thread's.</summary>
+        private static Outcome Run(byte[] bytes, string? module, Catalog before, CancellationToken givenUp)
+        {
+            var fetched = Fetched.From(bytes);
+            if (fetched.Catalog is not { } catalog)
+                return new(fetched, fetched.Error, [], null);
+            if (Refusal(catalog, module) is { } refusal)
+                return new(fetched, refusal, [], null);
+
+            Action? sweep;
+            try
+            {
+                sweep = CachedCatalog.StoreLeavingDownloads(catalog, bytes, givenUp);
+            }
+            catch (Exception fault) when (fault.IsStorageFault())
+            {
+                return new(fetched, fault.Message, [], null);
+            }
+            // One given up is never taken over.
+            return sweep == null ? new(fetched, "it was given up.", [], null) : new(fetched, null, Stale(before, catalog), sweep);
+        }
+
+        /// <summary>The addresses of the assets that the catalog changes or withdraws, or that refer to one it changes.</summary>
+        private static string[] Stale(Catalog before, Catalog catalog)
+        {
+            var isAsBefore = catalog.TrueForAllWithDependencies(entry => before.Find(entry.Address)?.Md5 == entry.Md5);
+            return [.. before.Entries
+                .Where(entry => catalog.IndexOf(entry.Address) is not { } index || !isAsBefore[index])
+                .Select(entry => entry.Address)];
+        }
+    }
+
+    private sealed record Outcome(Fetched Fetched, string? Error, string[] Stale, Action? Sweep);
 }

@@ -7,6 +7,10 @@ namespace Orvane.Engine;
 /// </summary>
 internal static class CachedCatalog
 {
+    // One store at a time, and no read while one is under way, whichever thread does them. A player beside this one on
+    // the same folder is kept apart by the atomic writes alone.
+    private static readonly Lock Gate = new();
+
     private static string LatestPath => Path.Combine(DownloadCache.Folder, Catalog.FileName);
 
     /// <summary>Exists only while earlier files stand in for those of the latest catalog.</summary>
@@ -18,12 +22,16 @@ internal static class CachedCatalog
     /// <summary>The catalog that serves the module, or any module where that is null; null if none is cached or readable.</summary>
     public static Catalog? Read(string? module = null)
     {
-        // The next one serves where the module was put in place, and the player killed, before its catalog took the
-        // latest one's place. One that names the module comes before one that would serve any, such as an older one.
-        var latest = TryRead(LatestPath);
-        Catalog?[] cached = [latest, module == null ? null : TryRead(NextPath)];
-        var chosen = cached.OfType<Catalog>().Where(it => it.Serves(module)).OrderBy(it => it.Module == null).FirstOrDefault();
-        return chosen != null && chosen == latest ? Patch(chosen, TryRead(FallbackPath)) : chosen;
+        lock (Gate)
+        {
+            // The next one serves where the module was put in place, and the player killed, before its catalog took the
+            // latest one's place. One that names the module comes before one that would serve any, such as an older one.
+            var latest = TryRead(LatestPath);
+            Catalog?[] cached = [latest, module == null ? null : TryRead(NextPath)];
+            var chosen = cached.OfType<Catalog>().Where(it => it.Serves(module)).OrderBy(it => it.Module == null)
+                .FirstOrDefault();
+            return chosen != null && chosen == latest ? Patch(chosen, TryRead(FallbackPath)) : chosen;
+        }
     }
 
     /// <summary>
@@ -32,34 +40,61 @@ internal static class CachedCatalog
     /// </summary>
     public static void StoreNext(byte[] bytes)
     {
-        AtomicFile.Write(NextPath, bytes);
-        SweepDownloads(TryRead(LatestPath), TryRead(FallbackPath), TryRead(NextPath));
+        lock (Gate)
+        {
+            ProcessWide<Stores>.Value.Count++;
+            AtomicFile.Write(NextPath, bytes);
+            SweepDownloads(TryRead(LatestPath), TryRead(FallbackPath), TryRead(NextPath));
+        }
     }
 
     /// <summary>Makes a fetched catalog the latest, and deletes the downloads that no cached catalog lists.</summary>
-    public static void Store(Catalog catalog, byte[] bytes)
-    {
-        // Each cached catalog is read once: one near its bound takes a while.
-        var previous = TryRead(LatestPath);
-        var isNew = previous == null || !File.ReadAllBytes(LatestPath).SequenceEqual(bytes);
-        var mayFallBack = catalog.IsOfOneModuleWith(previous) && (isNew || File.Exists(FallbackPath));
-        var fallback = mayFallBack ? WithinReadersBound(Patch(catalog, WithoutWithdrawn(previous!)), catalog) : catalog;
-        var needsFallback = !fallback.Entries.SequenceEqual(catalog.Entries);
-        var next = TryRead(NextPath);
+    public static void Store(Catalog catalog, byte[] bytes) => StoreLeavingDownloads(catalog, bytes, CancellationToken.None)!();
 
-        // In this order, a kill between any two steps loses nothing: a fallback of another module is never read.
-        if (needsFallback)
-            AtomicFile.Write(FallbackPath, fallback.ToBytes());
-        if (isNew)
-            AtomicFile.Write(LatestPath, bytes);
-        if (!needsFallback && File.Exists(FallbackPath))
-            File.Delete(FallbackPath);
-        if (catalog.IsOfOneModuleWith(next) && catalog.Module != null)
+    /// <summary>
+    /// Makes a fetched catalog the latest, unless it is given up before the store begins, and gives what then deletes the
+    /// downloads that no cached catalog lists: the catalog that served until now may still be read from. Null where it was
+    /// given up. Once begun, a store runs to its end. May be called on any thread.
+    /// </summary>
+    public static Action? StoreLeavingDownloads(Catalog catalog, byte[] bytes, CancellationToken givenUp)
+    {
+        lock (Gate)
         {
-            File.Delete(NextPath);
-            next = null;
+            if (givenUp.IsCancellationRequested)
+                return null;
+
+            // Each cached catalog is read once: one near its bound takes a while.
+            var previous = TryRead(LatestPath);
+            var isNew = previous == null || !File.ReadAllBytes(LatestPath).SequenceEqual(bytes);
+            var mayFallBack = catalog.IsOfOneModuleWith(previous) && (isNew || File.Exists(FallbackPath));
+            var fallback = mayFallBack ? WithinReadersBound(Patch(catalog, WithoutWithdrawn(previous!)), catalog) : catalog;
+            var needsFallback = !fallback.Entries.SequenceEqual(catalog.Entries);
+            var next = TryRead(NextPath);
+
+            // In this order, a kill between any two steps loses nothing: a fallback of another module is never read.
+            if (needsFallback)
+                AtomicFile.Write(FallbackPath, fallback.ToBytes());
+            if (isNew)
+                AtomicFile.Write(LatestPath, bytes);
+            if (!needsFallback && File.Exists(FallbackPath))
+                File.Delete(FallbackPath);
+            if (catalog.IsOfOneModuleWith(next) && catalog.Module != null)
+            {
+                File.Delete(NextPath);
+                next = null;
+            }
+
+            var stores = ProcessWide<Stores>.Value;
+            var store = ++stores.Count;
+            return () =>
+            {
+                lock (Gate)
+                {
+                    if (store == stores.Count)
+                        SweepDownloads(catalog, needsFallback ? fallback : null, next);
+                }
+            };
         }
-        SweepDownloads(catalog, needsFallback ? fallback : null, next);
     }
 
     /// <summary>Deletes the downloads that neither the running module's catalogs nor the one on its way lists.</summary>
@@ -132,5 +167,11 @@ internal static class CachedCatalog
         {
             return null;
         }
+    }
+
+    /// <summary>Counts the stores, so that the sweep of one that a later one overtook is passed over.</summary>
+    private sealed class Stores
+    {
+        public int Count;
     }
 }

@@ -50,7 +50,8 @@ public static class RemoteAssets
     /// <remarks>
     /// Where one is cached for the module, a catalog still on its way is not waited for: the cached one serves until the
     /// fetched one has come and been checked, and that then takes over. An asset that it changes is read afresh at its
-    /// next load.
+    /// next load. Such a catalog is read and stored off the main thread, so that no frame waits for it: it takes over a
+    /// frame or more after the operation of <see cref="ConnectForModule"/> has ended.
     /// </remarks>
     public static void ServeModule(string moduleMd5) => Bucket.Current.Serve(moduleMd5);
 
