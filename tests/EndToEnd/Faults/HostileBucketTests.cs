@@ -80,6 +80,17 @@ public sealed class HostileBucketTests(ITestOutputHelper output) : ProbeGameTest
         {
             using var player = new PlayerProcess(Options(bucket));
             player.WaitFor("ready");
+            // Where the fetched catalog comes after the game has started, the cached one serves and the fetched one is read
+            // and stored after "ready": the peak has to hold its reading too.
+            if (bucket == Server.Url && shape == Shape.EmptyObjects)
+            {
+                if (!player.Lines.Any(IsRefusal))
+                    player.WaitFor("catalog could not");
+            }
+            else if (bucket == Server.Url)
+            {
+                Assert.True(SpinWait.SpinUntil(() => IsCached(catalog), 90_000), player.Output);
+            }
             var peak = player.PeakResidentBytes;
             player.Quit();
             output.WriteLine($"{shape}, {(bucket == ServerDown ? "cached" : "fetched")}: {peak >> 20} MB at most.");
@@ -87,7 +98,22 @@ public sealed class HostileBucketTests(ITestOutputHelper output) : ProbeGameTest
             Assert.True(peak < MostResidentBytes, $"The player held {peak >> 20} MB.");
             AssertPlaysTheFirstEdition(player.Lines);
             if (bucket == Server.Url)
-                Assert.Equal(shape == Shape.EmptyObjects, player.Lines.Any(line => line.Contains("catalog could not")));
+                Assert.Equal(shape == Shape.EmptyObjects, player.Lines.Any(IsRefusal));
+        }
+
+        static bool IsRefusal(string line) => line.Contains("catalog could not");
+    }
+
+    private bool IsCached(byte[] catalog)
+    {
+        var path = Path.Combine(Data.Root, "asset-cache", "catalog.json");
+        try
+        {
+            return File.Exists(path) && File.ReadAllBytes(path).AsSpan().SequenceEqual(catalog);
+        }
+        catch (IOException)
+        {
+            return false;
         }
     }
 
