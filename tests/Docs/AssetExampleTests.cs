@@ -3,14 +3,8 @@ using Orvane.Engine;
 namespace Orvane.Docs.Tests;
 
 /// <summary>The asset files that the pages show are read by the player as they stand.</summary>
-public sealed class AssetExampleTests : EngineTest
+public sealed class AssetExampleTests : ExampleAssetTest
 {
-    public AssetExampleTests()
-    {
-        foreach (var file in Directory.GetFiles(Pages.ExampleAssets, "*", SearchOption.AllDirectories))
-            Package.Write(Path.GetRelativePath(Pages.ExampleAssets, file), File.ReadAllBytes(file));
-    }
-
     [Fact]
     public void Templates_and_assets_load_and_a_template_starts_as_a_copy_of_another()
     {

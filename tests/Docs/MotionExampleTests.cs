@@ -5,14 +5,8 @@ using Orvane.Engine;
 namespace Orvane.Docs.Tests;
 
 /// <summary>The animation page's robot, tweens and burst do what the page says.</summary>
-public sealed class MotionExampleTests : EngineTest
+public sealed class MotionExampleTests : ExampleAssetTest
 {
-    public MotionExampleTests()
-    {
-        foreach (var file in Directory.GetFiles(Pages.ExampleAssets, "*", SearchOption.AllDirectories))
-            Package.Write(Path.GetRelativePath(Pages.ExampleAssets, file), File.ReadAllBytes(file));
-    }
-
     [Fact]
     public void The_robot_walks_jumps_and_halts_while_its_beacon_blinks_and_its_exhaust_rises()
     {

@@ -35,10 +35,7 @@ public sealed class DebugPanelTests : EngineTest
     [Fact]
     public void A_number_registered_later_is_stepped_and_typed_and_survives_bad_input_and_text_ends_with_the_typing()
     {
-        _panel.IsOpen = true;
-        var cheats = new Cheats();
-        DebugOptionRegistry.Register(cheats);
-        Step();
+        var cheats = OpenWithCheats();
 
         Click("+");
         foreach (var (typed, key) in new[] { ("2", Key.Enter), ("x", Key.Enter), ("7", Key.Escape) })
@@ -50,23 +47,31 @@ public sealed class DebugPanelTests : EngineTest
             Step();
             Assert.Equal((42, false), (cheats.Lives, Input.TakesText));
         }
-        Assert.Equal("42", Find("Lives").Children[0].GetComponent<Text>()!.Content);
+        Assert.Equal("42", Shown("Lives"));
     }
 
     [Fact]
     public void A_switch_turns_over_with_each_click_and_takes_no_typing()
     {
+        var cheats = OpenWithCheats();
+
+        Click("Flies");
+        Assert.Equal((true, false), (cheats.Flies, Input.TakesText));
+        Assert.Equal("True", Shown("Flies"));
+        Click("Flies");
+        Assert.False(cheats.Flies);
+    }
+
+    private Cheats OpenWithCheats()
+    {
         _panel.IsOpen = true;
         var cheats = new Cheats();
         DebugOptionRegistry.Register(cheats);
         Step();
-
-        Click("Flies");
-        Assert.Equal((true, false), (cheats.Flies, Input.TakesText));
-        Assert.Equal("True", Find("Flies").Children[0].GetComponent<Text>()!.Content);
-        Click("Flies");
-        Assert.False(cheats.Flies);
+        return cheats;
     }
+
+    private static string Shown(string name) => Find(name).Children[0].GetComponent<Text>()!.Content;
 
     private static Transform Find(string name) => Scene.Find("DebugPanelView")!.Transform.Find($"Sheet/{name}")!;
 
