@@ -12,14 +12,14 @@ run_build() {
     DOTNET_EnableDiagnostics=0 dotnet "$@" -p:UseSharedCompilation=true "-p:SharedCompilationId=$BUILD_SERVER"
 }
 
-# Ends the compiler server that this command's builds started, and no other. Call it once the builds are done.
+# Ends the compiler server that this command's builds started, and no other. Call it once the builds are done. It never
+# fails: a process may end between the listing and the reading of its command line, and under "set -e" that failed
+# redirection would otherwise end the caller, silently, with status 1.
 end_build_server() {
-    local process argument command
+    local process command
     for process in /proc/[0-9]*; do
         command=()
-        while IFS= read -r -d '' argument; do
-            command+=("$argument")
-        done 2>/dev/null <"$process/cmdline"
+        mapfile -d '' -t command 2>/dev/null <"$process/cmdline" || continue
         [ ${#command[@]} -gt 1 ] && [ "${command[-1]}" = "-pipename:$BUILD_SERVER" ] || continue
 
         # Its own command line with -shutdown asks it to end as it does when idle, taking its socket along; a killed one
@@ -29,4 +29,5 @@ end_build_server() {
     done
 }
 
-trap end_build_server EXIT
+# Tidying up on the way out keeps the status the command had.
+trap 'end_build_server || true' EXIT
