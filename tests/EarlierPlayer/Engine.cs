@@ -9,6 +9,19 @@ public abstract class Component : EngineObject;
 
 public abstract class Behaviour : Component;
 
+public abstract class DataAsset : EngineObject;
+
+public class InlineSprites : DataAsset;
+
+public abstract class StateBehaviour : DataAsset;
+
+public sealed class PointerEvent;
+
+public interface IHandlesDragEnd
+{
+    void HandleDragEnd(PointerEvent pointer);
+}
+
 public sealed class SceneObject : EngineObject
 {
     public T AddComponent<T>() where T : Component => throw new NotSupportedException();
@@ -30,6 +43,11 @@ public sealed class Camera : Behaviour
         add => throw new NotSupportedException();
         remove => throw new NotSupportedException();
     }
+}
+
+public static class Scene
+{
+    public static T? FindComponent<T>() where T : class => throw new NotSupportedException();
 }
 
 public static class RemoteAssets

@@ -65,7 +65,10 @@ public sealed class PlayerProcess : IDisposable
         }
     }
 
-    public IEnumerable<string> Errors => Lines.Where(line => line.StartsWith("error:"));
+    public IEnumerable<string> Errors => Lines.Where(IsError);
+
+    /// <summary>Whether a wait fails at the first error that the player reports, rather than waiting out its patience.</summary>
+    public bool FailsAtFirstError { get; init; }
 
     public string Output => string.Join('\n', Lines);
 
@@ -99,7 +102,11 @@ public sealed class PlayerProcess : IDisposable
         {
             int index;
             while ((index = _lines.FindIndex(_linesAwaited, line => line.Contains(text))) < 0)
+            {
+                var error = FailsAtFirstError ? _lines.Find(IsError) : null;
+                Assert.True(error == null, $"The player reported an error before \"{text}\" came: {error}\n{Output}");
                 Assert.True(_openStreams > 0 && Monitor.Wait(_lines, Patience), $"No \"{text}\" came in:\n{Output}");
+            }
             _linesAwaited = index + 1;
             return _lines[index];
         }
@@ -134,6 +141,8 @@ public sealed class PlayerProcess : IDisposable
         _process.WaitForExit();
         _process.Dispose();
     }
+
+    private static bool IsError(string line) => line.StartsWith("error:");
 
     [DllImport("libc", EntryPoint = "kill")]
     private static extern int SendSignal(int process, int signal);
