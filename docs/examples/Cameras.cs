@@ -3,7 +3,7 @@ using Orvane.Engine;
 
 namespace Orvane.Docs.Examples;
 
-/// <summary>The graphics page's cameras: one that draws into a texture, its picture saved, a corner view and a layer of its own.</summary>
+/// <summary>The graphics page's cameras: one that draws into a texture, its picture saved, a map and its own layer.</summary>
 public static class CamerasPage
 {
     /// <summary>A camera that draws into a texture of its own, and not on the screen.</summary>
@@ -72,7 +72,8 @@ public sealed class GreyCopy
 
     public GreyCopy(Camera camera)
     {
-        (_sharp, Picture) = (new RenderTexture(camera.PixelWidth, camera.PixelHeight), new(camera.PixelWidth, camera.PixelHeight));
+        _sharp = new RenderTexture(camera.PixelWidth, camera.PixelHeight);
+        Picture = new RenderTexture(camera.PixelWidth, camera.PixelHeight);
         camera.PictureCaptured += picture =>
         {
             // The picture is where the camera drew it, and only for this call: copy it before anything draws over it.

@@ -16,7 +16,8 @@ public static class Nameplates
         var label = SceneObject.WithRect("Label", plate.Transform).AddComponent<Text>();
         ((RectTransform)label.Transform).FillParent();
         (label.Content, label.Size, label.IsBold, label.Color) = (name, 32, true, Color.Yellow);
-        (label.Align, label.VerticalAlign, label.Wraps, label.CatchesPointer) = (TextAlign.Center, VerticalAlign.Middle, false, false);
+        (label.Align, label.VerticalAlign, label.Wraps) = (TextAlign.Center, VerticalAlign.Middle, false);
+        label.CatchesPointer = false;
 
         // Its anchors must stay together in the middle: with autoAnchor the follower would give up.
         UIManager.AddUIChild(plate, autoAnchor: false);

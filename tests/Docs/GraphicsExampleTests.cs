@@ -33,6 +33,23 @@ public sealed partial class GraphicsExampleTests : EngineTest
         Assert.Equal(Color.Red, Read(blitted).GetPixel(3, 3));
     }
 
+    [Fact]
+    public void A_returned_texture_is_lent_again_until_nobody_has_asked_for_it_in_60_frames_and_then_its_camera_draws_on_the_screen()
+    {
+        var camera = Stage.AddCamera();
+        var rented = RenderTexture.Rent(64, 32, hasDepth: true);
+        RenderTexture.Return(rented);
+        Assert.Same(rented, RenderTexture.Rent(64, 32, hasDepth: true));
+        Assert.NotSame(rented, RenderTexture.Rent(64, 32));
+
+        camera.Target = rented;
+        RenderTexture.Return(rented);
+        Step(60);
+        Assert.Equal((true, 64), (rented.IsAlive(), camera.PixelWidth));
+        Step();
+        Assert.Equal((false, null, 750), (rented.IsAlive(), camera.Target, camera.PixelWidth));
+    }
+
     [Theory]
     [InlineData(0, 0, 1, 1, 0, 0, 200, 100)]
     [InlineData(0.25f, 0.5f, 0.5f, 0.5f, 50, 50, 100, 50)]
@@ -118,7 +135,8 @@ public sealed partial class GraphicsExampleTests : EngineTest
         var plate = label.Transform.Parent!;
         Assert.Same(UIContainer.uiLayer, plate.Parent);
         Assert.True(label.SceneObject.IsActiveInHierarchy);
-        AssertNear(main.WorldToScreen(crate.Position + new Vector3(0, 1.2f, 0)).AsVector2(), ui.WorldToScreen(plate.Position).AsVector2(), 0.5f);
+        var above = main.WorldToScreen(crate.Position + new Vector3(0, 1.2f, 0));
+        AssertNear(above.AsVector2(), ui.WorldToScreen(plate.Position).AsVector2(), 0.5f);
         Assert.Equal(new Vector2(240, 48), label.Rect.Size);
 
         crate.Position = main.ViewportToWorld(new Vector3(1.5f, 0.4f, 12));

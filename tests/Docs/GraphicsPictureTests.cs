@@ -32,7 +32,7 @@ public sealed class GraphicsPictureTests : EngineTest
     }
 
     [Fact]
-    public void A_cameras_texture_holds_what_it_drew_and_saves_it_upright_and_its_grey_copy_is_grey()
+    public void A_cameras_texture_holds_what_it_drew_saves_it_upright_and_loses_it_when_resized_and_its_grey_copy_is_grey()
     {
         Stage.AddShape(Primitive.Box, Vector3.Zero, Color.Red, Unlit());
         Stage.AddShape(Primitive.Box, new Vector3(0, 0, 2), Color.Blue, Unlit()).Transform.LocalScale = new Vector3(4);
@@ -52,6 +52,12 @@ public sealed class GraphicsPictureTests : EngineTest
         }
         AssertColor(new Color(0.3f, 0.3f, 0.3f), At(Read(grey.Picture), camera, Vector3.Zero));
 
+        camera.Target!.Resize(128, 64);
+        AssertColor(Color.Clear, Read(camera.Target).GetPixel(64, 32));
+        Step();
+        Assert.Equal(new PixelRect(0, 0, 128, 64), camera.PixelRect);
+        AssertColor(Color.Red, At(Read(camera.Target), camera, Vector3.Zero));
+
         // Without a depth buffer, the wall that is drawn after the nearer box covers it.
         camera.Target = new RenderTexture(256, 256);
         Step();
@@ -59,15 +65,17 @@ public sealed class GraphicsPictureTests : EngineTest
     }
 
     [Fact]
-    public void A_mesh_shows_its_corners_colours_from_the_front_only_unless_its_material_is_two_sided()
+    public void A_mesh_shows_its_corners_colours_from_the_front_only_mirrored_or_not_unless_its_material_is_two_sided()
     {
         var camera = Stage.AddCamera(orthographic: true);
-        var (triangle, quad) = (Stage.AddShape(default, new Vector3(-2, 0, 0), material: Unlit()), Stage.AddShape(Primitive.Quad, new Vector3(2, 0, 0), Color.Cyan, Unlit()));
-        triangle.Mesh = ShadersPage.Triangle();
+        Stage.AddShape(default, new Vector3(-2, 0, 0), material: Unlit()).Mesh = ShadersPage.Triangle();
+        var quad = Stage.AddShape(Primitive.Quad, new Vector3(2, 0, 0), Color.Cyan, Unlit());
+        Stage.AddShape(Primitive.Quad, new Vector3(0, 2, 0), Color.Yellow, Unlit()).Transform.LocalScale = new Vector3(-1, 1, 1);
         var corners = new[] { new Vector3(-2.9f, -0.95f, 0), new Vector3(-2, 0.9f, 0), new Vector3(-1.1f, -0.95f, 0) };
 
         var front = Draw();
         AssertColor(Color.Cyan, At(front, camera, new Vector3(2, 0, 0)));
+        AssertColor(Color.Yellow, At(front, camera, new Vector3(0, 2, 0)));
         Assert.True(At(front, camera, corners[0]) is { R: > 0.8f, G: < 0.2f, B: < 0.2f });
         Assert.True(At(front, camera, corners[1]) is { G: > 0.8f, R: < 0.2f, B: < 0.2f });
         Assert.True(At(front, camera, corners[2]) is { B: > 0.8f, R: < 0.2f, G: < 0.2f });
@@ -76,6 +84,7 @@ public sealed class GraphicsPictureTests : EngineTest
         camera.Transform.LookAt(Vector3.Zero);
         var back = Draw();
         AssertColor(Color.Black, At(back, camera, new Vector3(2, 0, 0)));
+        AssertColor(Color.Black, At(back, camera, new Vector3(0, 2, 0)));
         AssertColor(Color.Black, At(back, camera, new Vector3(-2, -0.5f, 0)));
 
         quad.Material!.IsTwoSided = true;
