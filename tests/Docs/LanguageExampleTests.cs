@@ -69,6 +69,7 @@ public sealed class LanguageExampleTests : CanvasTest
 
         Assert.Equal(("right", "left"), (WhereVipStands(text, marked), WhereVipStands(text, asTyped)));
         Assert.True(Language.isArabic);
+        Assert.DoesNotContain(Lines, line => line.Level == LogLevel.Warning);
 
         // An address holds no right-to-left letter, and so no mark.
         StepUntil(() => _banner.Texture != null);
