@@ -57,12 +57,12 @@ public sealed partial class ConsoleLineTests : IDisposable
         return player.Lines;
     }
 
-    /// <summary>Runs a player that has no module to run, for two seconds.</summary>
+    /// <summary>Runs a player that has no module to run, until it has said so.</summary>
     private static string[] PlayNothing(params string[] options)
     {
-        using var player = new PlayerProcess([.. options, "--headless", "--quit-after", "2"]);
-        Assert.Equal(0, player.WaitForExit());
-        Assert.Contains("error: 下载:HotUpdate.dll.bytes错误!!!!", player.Lines);
+        using var player = new PlayerProcess([.. options, "--headless"]);
+        player.WaitFor("error: 下载:HotUpdate.dll.bytes错误!!!!");
+        player.Quit();
         return player.Lines;
     }
 
