@@ -7,6 +7,8 @@ namespace Orvane.Engine;
 /// </summary>
 internal static class CachedCatalog
 {
+    private const int PieceBytes = 64 << 10;
+
     // One store at a time, and no read while one is under way, whichever thread does them. A player beside this one on
     // the same folder is kept apart by the atomic writes alone.
     private static readonly Lock Gate = new();
@@ -74,7 +76,7 @@ internal static class CachedCatalog
 
             // In this order, a kill between any two steps loses nothing: a fallback of another module is never read.
             if (fallback != null)
-                AtomicFile.Write(FallbackPath, fallback.ToBytes());
+                Write(FallbackPath, fallback);
             if (isNew)
                 AtomicFile.Write(LatestPath, bytes);
             if (fallback == null && File.Exists(FallbackPath))
@@ -105,11 +107,37 @@ internal static class CachedCatalog
         DownloadCache.KeepOnly(cached.SelectMany(catalog => catalog?.Entries ?? []));
     }
 
-    /// <summary>The latest catalog before a store, and whether the fetched bytes differ from it; the same bytes are not read again.</summary>
-    private static (Catalog? Previous, bool IsNew) LatestBefore(Catalog fetched, byte[] bytes)
+    /// <summary>The latest catalog before a store, and whether the fetched bytes differ; the same are not read again.</summary>
+    private static (Catalog? Previous, bool IsNew) LatestBefore(Catalog fetched, byte[] bytes) =>
+        HoldsJust(LatestPath, bytes) ? (fetched, false) : (TryRead(LatestPath), true);
+
+    /// <summary>Whether the file holds those bytes, found a piece at a time, without the whole file in memory.</summary>
+    private static bool HoldsJust(string path, byte[] bytes)
     {
-        var cached = TryReadBytes(LatestPath);
-        return cached != null && cached.AsSpan().SequenceEqual(bytes) ? (fetched, false) : (TryParse(cached), true);
+        try
+        {
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            if (file.Length != bytes.Length)
+                return false;
+            var (piece, at) = (new byte[PieceBytes], 0);
+            for (int read; (read = file.Read(piece)) > 0; at += read)
+            {
+                if (at + read > bytes.Length || !piece.AsSpan(0, read).SequenceEqual(bytes.AsSpan(at, read)))
+                    return false;
+            }
+            return at == bytes.Length;
+        }
+        catch (Exception fault) when (fault.IsStorageFault())
+        {
+            return false;
+        }
+    }
+
+    private static void Write(string path, Catalog catalog)
+    {
+        using var file = new AtomicFile(path);
+        catalog.WriteTo(file.Stream);
+        file.Commit();
     }
 
     /// <summary>
@@ -128,7 +156,7 @@ internal static class CachedCatalog
             latest.Module);
     }
 
-    /// <summary>The fallback's entries laid over the latest catalog's: the whole catalog that serves without the server.</summary>
+    /// <summary>The fallback's entries laid over the latest catalog's: the catalog that serves without the server.</summary>
     private static Catalog? FallbackOf(Catalog latest)
     {
         if (TryRead(FallbackPath) is not { } fallback || !latest.IsOfOneModuleWith(fallback))
@@ -162,7 +190,8 @@ internal static class CachedCatalog
 
     private static bool IsAlike(CatalogEntry one, CatalogEntry other) =>
         one == other || (one.Address == other.Address && one.File == other.File && one.Size == other.Size
-            && one.Md5 == other.Md5 && one.Labels.SequenceEqual(other.Labels) && one.Dependencies.SequenceEqual(other.Dependencies));
+            && one.Md5 == other.Md5 && one.Labels.SequenceEqual(other.Labels)
+            && one.Dependencies.SequenceEqual(other.Dependencies));
 
     private static Catalog Patch(Catalog latest, Catalog? earlier)
     {
