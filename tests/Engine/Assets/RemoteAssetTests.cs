@@ -245,20 +245,33 @@ public sealed class RemoteAssetTests : BucketTest
     public void A_catalog_that_is_still_being_read_when_another_is_asked_for_gives_way_to_that_one()
     {
         var coming = CacheTheMenuAndPublishANewSide();
-        Restart();
-        var first = RemoteAssets.ConnectForModule(Server.Url);
-        RemoteAssets.ServeModule(Old);
-        coming.Send(File.ReadAllBytes(Published["catalog.json"]));
-        coming.End();
+        var first = RestartWithTheCachedMenu();
+        SendWhole(coming);
         StepUntil(() => first.IsDone);
-
-        Source.Write("Shared/Bread 1.asset", Bread.Replace('9', '7'));
-        CatalogWriter.Publish(Source.Root, Published.Root, Old);
-        Server.Forget("catalog.json");
-        Finished(RemoteAssets.Connect(Server.Url));
+        PublishASideOf7AndConnect();
 
         Assert.Equal(7, Finished(Assets.Load<Recipe>("Menu/Meal.asset")).Asset!.Sides[0].Servings);
         Assert.DoesNotContain(Lines, IsAboutTheCatalog);
+        Assert.Equal(File.ReadAllBytes(Published["catalog.json"]), File.ReadAllBytes(Data["asset-cache/catalog.json"]));
+    }
+
+    [Fact]
+    public void A_connect_while_a_catalog_is_being_stored_stalls_no_frame_and_the_newest_catalog_serves_what_it_lists()
+    {
+        var coming = CacheTheMenuAndPublishANewSide();
+        var first = RestartWithTheCachedMenu();
+        Assert.Equal(9, Finished(Assets.Load<Recipe>("Menu/Meal.asset")).Asset!.Sides[0].Servings);
+
+        // The worker that stores a catalog waits where it reads the fallback, until the test lets go.
+        using var held = new HeldFile(Data["asset-cache/fallback-catalog.json"]);
+        SendWhole(coming);
+        StepUntil(() => first.IsDone);
+        PublishASideOf7AndConnect();
+        Step(3);
+        Assert.False(held.WentByItself, "A frame waited for the worker.");
+
+        held.LetGo();
+        Assert.Equal(7, Finished(Assets.Load<Recipe>("Menu/Meal.asset")).Asset!.Sides[0].Servings);
         Assert.Equal(File.ReadAllBytes(Published["catalog.json"]), File.ReadAllBytes(Data["asset-cache/catalog.json"]));
     }
 
@@ -322,7 +335,8 @@ public sealed class RemoteAssetTests : BucketTest
         var earlier = new Catalog([.. Entries("old", 300, Md5.Of("x"u8), "menu")], Old);
         CachedCatalog.Store(earlier, earlier.ToBytes());
         var changes = change == Change.ChangesEvery;
-        var latest = new Catalog([.. changes ? Entries("old", 300, New) : [], .. Entries("new", changes ? 999 : 1000, New, "more")], Old);
+        IEnumerable<CatalogEntry> changed = changes ? Entries("old", 300, New) : [];
+        var latest = new Catalog([.. changed, .. Entries("new", changes ? 999 : 1000, New, "more")], Old);
         Assert.InRange(latest.CompactValues(), FileNode.MaxValues - 2000, FileNode.MaxValues);
 
         CachedCatalog.Store(latest, latest.ToBytes());
@@ -521,5 +535,29 @@ public sealed class RemoteAssetTests : BucketTest
         Source.Write("Shared/Bread 1.asset", Bread.Replace('9', '8'));
         CatalogWriter.Publish(Source.Root, Published.Root, Old);
         return Server.Stream("catalog.json");
+    }
+
+    /// <summary>Starts again where the cached menu serves while the fetched catalog comes.</summary>
+    private Operation RestartWithTheCachedMenu()
+    {
+        Restart();
+        var connecting = RemoteAssets.ConnectForModule(Server.Url);
+        RemoteAssets.ServeModule(Old);
+        return connecting;
+    }
+
+    private void SendWhole(StreamedReply coming)
+    {
+        coming.Send(File.ReadAllBytes(Published["catalog.json"]));
+        coming.End();
+    }
+
+    /// <summary>Publishes a side of 7 servings, and connects again.</summary>
+    private void PublishASideOf7AndConnect()
+    {
+        Source.Write("Shared/Bread 1.asset", Bread.Replace('9', '7'));
+        CatalogWriter.Publish(Source.Root, Published.Root, Old);
+        Server.Forget("catalog.json");
+        Finished(RemoteAssets.Connect(Server.Url));
     }
 }
