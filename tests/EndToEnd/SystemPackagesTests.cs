@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Runtime.Versioning;
 
 namespace Orvane.EndToEnd.Tests;
@@ -9,7 +8,7 @@ public sealed class SystemPackagesTests : IDisposable
 {
     private const string Wanted = "xvfb xauth";
 
-    private static readonly string Script = Path.Combine(AppContext.BaseDirectory, "scripts", "system-packages.sh");
+    private static readonly string Script = Shell.Script("system-packages.sh");
 
     private readonly TempFolder _tools = new();
 
@@ -65,21 +64,9 @@ public sealed class SystemPackagesTests : IDisposable
     {
         // Only the stand-ins and the few real tools that the script needs beside them are on the path.
         foreach (var tool in (string[])["grep", "sed", "env", "dirname", "true"])
-            File.CreateSymbolicLink(_tools[tool], Installed(tool));
+            File.CreateSymbolicLink(_tools[tool], Shell.Installed(tool));
 
-        var start = new ProcessStartInfo(Installed("bash"), ["-c", $"source '{Script}' && require_packages {Wanted}"])
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            Environment = { ["PATH"] = _tools.Root },
-        };
-        using var bash = Process.Start(start)!;
-        var output = bash.StandardOutput.ReadToEndAsync();
-        var errors = bash.StandardError.ReadToEnd();
-        bash.WaitForExit();
-        return (bash.ExitCode, output.Result + errors);
+        var (code, output, errors) = Shell.Run($"source '{Script}' && require_packages {Wanted}", ("PATH", _tools.Root));
+        return (code, output + errors);
     }
-
-    private static string Installed(string tool) =>
-        Environment.GetEnvironmentVariable("PATH")!.Split(':').Select(folder => Path.Combine(folder, tool)).First(File.Exists);
 }
