@@ -5,7 +5,8 @@
 #
 # An assembly whose test host died leaves a results file whose own summary reads 0 failed. It counts as failed once for
 # each test that it meant to run and that left no result (xUnit's notes in the file say how many it meant to run), and is
-# named with the test that was running, from the sequence file that the blame collector left beside it.
+# named with the last test that it was seen to start, from the sequence file that the blame collector left beside it. That
+# test's start may have come late, so the one that brought the host down may have started after it.
 print_test_results() {
     local folder=$1 status=${2:-0}
     shopt -s nullglob
@@ -64,12 +65,12 @@ print_test_results() {
             for (i = 1; i <= failures; i++) print "  " failed[i]
             printf "%d passed, %d failed, %d skipped\n", passed, failures + lost, skips
         }
-        # Names the assembly, the test that was running, how many left no result and where the reason was written down.
+        # Names the assembly, the last test seen to start, how many left no result and where the reason was written down.
         function Broken(assembly,    text, unfinished) {
             breaks++
             text = assembly ": its test host ended"
             if (running[assembly] != "")
-                text = text " while " running[assembly] " ran"
+                text = text " after " running[assembly] " started"
             if (assembly in planned) {
                 unfinished = planned[assembly] - recorded[assembly]
                 if (unfinished > 1) lost += unfinished - 1

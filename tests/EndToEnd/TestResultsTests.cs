@@ -48,7 +48,7 @@ public sealed class TestResultsTests : IDisposable
             The test run broke off; the reason is above.
             Failed:
               A.Breaks
-              Dying.Tests: its test host ended while D.Dies ran; 3 of its 5 tests left no result; the reason is above and in {_results["Dying.Tests/results.trx"]}
+              Dying.Tests: its test host ended after D.Dies started; 3 of its 5 tests left no result; the reason is above and in {_results["Dying.Tests/results.trx"]}
               Early.Tests: its test host ended; the reason is above and in {_results["Early.Tests/results.trx"]}
             3 passed, 5 failed, 0 skipped
 
