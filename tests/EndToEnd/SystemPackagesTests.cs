@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Runtime.Versioning;
 
 namespace Orvane.EndToEnd.Tests;
@@ -9,7 +8,7 @@ public sealed class SystemPackagesTests : IDisposable
 {
     private const string Wanted = "xvfb xauth";
 
-    private static readonly string Script = Path.Combine(AppContext.BaseDirectory, "scripts", "system-packages.sh");
+    private static readonly string Script = Shell.Script("system-packages.sh");
 
     private readonly TempFolder _tools = new();
 
@@ -96,21 +95,9 @@ public sealed class SystemPackagesTests : IDisposable
     private (int Code, string Output) Source(string call, params string[] tools)
     {
         foreach (var tool in tools.Concat(["grep", "sed", "env", "dirname", "true"]).Where(tool => !File.Exists(_tools[tool])))
-            File.CreateSymbolicLink(_tools[tool], Installed(tool));
+            File.CreateSymbolicLink(_tools[tool], Shell.Installed(tool));
 
-        var start = new ProcessStartInfo(Installed("bash"), ["-c", $"source '{Script}' && {call}"])
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            Environment = { ["PATH"] = _tools.Root },
-        };
-        using var bash = Process.Start(start)!;
-        var output = bash.StandardOutput.ReadToEndAsync();
-        var errors = bash.StandardError.ReadToEnd();
-        bash.WaitForExit();
-        return (bash.ExitCode, output.Result + errors);
+        var (code, output, errors) = Shell.Run($"source '{Script}' && {call}", ("PATH", _tools.Root));
+        return (code, output + errors);
     }
-
-    private static string Installed(string tool) =>
-        Environment.GetEnvironmentVariable("PATH")!.Split(':').Select(folder => Path.Combine(folder, tool)).First(File.Exists);
 }
