@@ -12,14 +12,19 @@ internal sealed class IdleFrameSuite : ISuite
 
     public IEnumerable<Figure> Run()
     {
-        var alone = Measure.Seconds(RunFrames);
+        var ratio = Measure.RatioInTurns(() => AmongCrowd(() => Measure.Turn(RunFrames)), () => Measure.Turn(RunFrames));
+        yield return new("idle frame: among 100,000 components, against none", ratio, 1.5, "x");
+        yield return new("idle frame: allocated", AmongCrowd(() => Measure.Bytes(RunFrames)), 0, "B");
+    }
 
+    private static double AmongCrowd(Func<double> measure)
+    {
         var crowd = new SceneObject("Crowd");
         for (var i = 0; i < Bystanders; i++)
             new SceneObject("Bystander", crowd.Transform).AddComponent<Bystander>();
-
-        yield return new("idle frame: among 100,000 components, against none", Measure.Seconds(RunFrames) / alone, 1.5, "x");
-        yield return new("idle frame: allocated", Measure.Bytes(RunFrames), 0, "B");
+        var figure = measure();
+        EngineObject.DestroyImmediate(crowd);
+        return figure;
     }
 
     private void RunFrames()

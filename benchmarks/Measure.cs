@@ -6,6 +6,8 @@ namespace Orvane.Benchmarks;
 internal static class Measure
 {
     private const int Rounds = 31;
+    private const int TurnRounds = 15;
+    private const int CallsInTurn = 7;
     private static readonly TimeSpan WarmUpTime = TimeSpan.FromSeconds(1);
 
     /// <summary>The median duration of one call, in seconds.</summary>
@@ -21,6 +23,24 @@ internal static class Measure
         WarmUp(work);
         WarmUp(baseline);
         return Median(Enumerable.Range(0, Rounds).Select(_ => Once(work) / Once(baseline)));
+    }
+
+    /// <summary>
+    /// How many times longer the work takes than the baseline, where each needs a setting of its own that cannot stand beside
+    /// the other's. A round gives each its turn, which makes the setting, times the work and takes the setting down again;
+    /// the first round only warms up. Gives the median of the rounds' ratios, so that a drift of the machine hits both.
+    /// </summary>
+    public static double RatioInTurns(Func<double> work, Func<double> baseline) =>
+        Median(Enumerable.Range(0, TurnRounds + 1).Select(_ => work() / baseline()).Skip(1));
+
+    /// <summary>The median duration of a few calls, in seconds, for one turn of <see cref="RatioInTurns"/>.</summary>
+    /// <remarks>It collects the garbage of the turn before first, so that no collection of that is under way meanwhile.</remarks>
+    public static double Turn(Action work)
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        work();
+        return Median(Enumerable.Range(0, CallsInTurn).Select(_ => Once(work)));
     }
 
     /// <summary>The bytes that one call allocates on this thread, once warm.</summary>

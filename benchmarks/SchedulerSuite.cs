@@ -41,10 +41,10 @@ internal sealed class SchedulerSuite : ISuite
     {
         foreach (var (order, isRandom) in new[] { ("oldest first", false), ("at random", true) })
         {
-            var many = AmongEntries(100_000, isRandom, Measure.Seconds);
             foreach (var few in (int[])[100, 10])
             {
-                var ratio = many / AmongEntries(few, isRandom, Measure.Seconds);
+                var ratio = Measure.RatioInTurns(
+                    () => AmongEntries(100_000, isRandom, Measure.Turn), () => AmongEntries(few, isRandom, Measure.Turn));
                 yield return new($"scheduler: add and remove {order}, 100,000 against {few}", ratio, 2, "x");
             }
         }

@@ -12,9 +12,10 @@ namespace Orvane.Benchmarks;
 /// <remarks>
 /// Reports the median and the 99th percentile of the frames from start to goal, in seconds, the bytes that the steady frames
 /// allocated in all, and the longest frame, in seconds, of those and of the frames from the goal until the result popup has
-/// opened. Steady are those of the second go, after the new world's first step, in which the game starts no sound or effect.
-/// Only what the autopilot allocates is taken off. The first go holds the game's first jump, bump, star, goal and result popup,
-/// so the longest frame has everything that the game does for the first time in it.
+/// opened. Steady are those of the second go from its second second on, once the screen has opened and the new world runs,
+/// in which the game starts no sound or effect, nor did in the frame before: what a frame starts is handed on at its end.
+/// Only what the autopilot allocates is taken off. The first go holds the game's first jump, bump, star, goal and result
+/// popup, so the longest frame has everything that the game does for the first time in it.
 /// </remarks>
 internal sealed class FrameProbe : Probe, IPilot
 {
@@ -23,6 +24,9 @@ internal sealed class FrameProbe : Probe, IPilot
     // Once the result popup is showing, its opening moves go on for about this long.
     private const int FramesAfterResult = 30;
 
+    // The level's screen opens and its world takes its first steps in the first second.
+    private const int SettlingFrames = 60;
+
     private static readonly TimeSpan Interval = TimeSpan.FromSeconds(1.0 / 60);
     private static readonly string[] Events = [Notices.Jumped, Notices.Struck, Notices.Fell, Notices.StarTaken, Notices.Finished];
 
@@ -30,7 +34,9 @@ internal sealed class FrameProbe : Probe, IPilot
     private readonly List<double> _afterGoal = [];
     private readonly HashSet<string> _heard = [];
     private Autopilot _autopilot = new();
-    private bool _isSteady;
+    private int _framesPlayed;
+    private bool _isEventful;
+    private bool _wasEventful;
     private long _pilotBytes;
     private long _steadyBytes;
 
@@ -49,7 +55,7 @@ internal sealed class FrameProbe : Probe, IPilot
         // The waiting is done here instead, so that all of the player's loop lies between two readings of the clock.
         Application.TargetFrameRate = 0;
         foreach (var notice in Events)
-            View.Instance.RegisterObserver(notice, new Observer(_ => { _isSteady = false; _heard.Add(notice); }, this));
+            View.Instance.RegisterObserver(notice, new Observer(_ => { _isEventful = true; _heard.Add(notice); }, this));
 
         yield return PlayTheLevel();
         if (!_heard.Contains(Notices.StarTaken))
@@ -63,7 +69,7 @@ internal sealed class FrameProbe : Probe, IPilot
 
     private IEnumerator PlayTheLevel()
     {
-        (_autopilot, _steadyBytes) = (new Autopilot(), 0);
+        (_autopilot, _steadyBytes, _framesPlayed) = (new Autopilot(), 0, 0);
         Notices.Send(Notices.Play, this);
         yield return UntilShowing("Hud");
         yield return MeasureFrames(_durations, () => !Course.IsFinished);
@@ -78,11 +84,13 @@ internal sealed class FrameProbe : Probe, IPilot
     {
         while (goesOn())
         {
-            (_isSteady, _pilotBytes) = (!Course.IsFinished && Course.Tick > 0, 0);
+            var isSteady = _framesPlayed++ >= SettlingFrames && !Course.IsFinished && !_wasEventful;
+            (_isEventful, _pilotBytes) = (false, 0);
             var (start, bytesBefore) = (Stopwatch.GetTimestamp(), Allocated);
             yield return Wait.EndOfFrame;
-            if (_isSteady)
+            if (isSteady && !_isEventful)
                 _steadyBytes += Allocated - bytesBefore - _pilotBytes;
+            _wasEventful = _isEventful;
             FinishDrawing();
 
             var duration = Stopwatch.GetElapsedTime(start);

@@ -11,6 +11,10 @@ internal sealed class SampleSuite : ISuite
     private const string PublishedPlayer = "artifacts/player/orvane";
 
     private const int Starts = 7;
+
+    // A frame that stands out, and so a ratio to the longest, hangs on chance: a group of those rows takes the median of so
+    // many players. Its allocation row takes the most that any of them saw.
+    private const int Goes = 3;
     private const double Megabyte = 1e6;
 
     public IEnumerable<Figure> Run()
@@ -25,32 +29,32 @@ internal sealed class SampleSuite : ISuite
         var starts = Attempt("starts", () =>
         {
             Play<StartProbe>(inWindow, screen);
-            return [Measure.Median(Enumerable.Range(0, Starts).Select(_ => Play<StartProbe>(inWindow, screen).Seconds))];
+            return [[Measure.Median(Enumerable.Range(0, Starts).Select(_ => Play<StartProbe>(inWindow, screen).Seconds))]];
         });
         yield return starts.Row("sample: from process start to the lobby drawn", values => values[0], 1.5, "s");
 
-        var frames = Attempt("frames", () => Play<FrameProbe>(inWindow, screen).Values);
+        var frames = Attempt("frames", () => PlayAfresh<FrameProbe>(Goes, inWindow, screen));
         yield return frames.Row("sample: frame of the level at 750 x 1334, median", values => values[0] * 1e3, 12, "ms");
         yield return frames.Row("sample: frame of the level at 750 x 1334, 99th percentile", values => values[1] * 1e3, 25, "ms");
-        yield return frames.Row("sample: steady frames of the level, allocated", values => values[2], 0, "B");
+        yield return frames.Row("sample: steady frames of the level, allocated", values => values[2], 0, "B", Enumerable.Max);
         yield return frames.Row(
             "sample: longest frame of the level after the lobby, first-time events included, against its median",
             values => values[3] / values[0], 3, "x");
 
-        var sound = Attempt("sound", () => Play<SoundProbe>(inWindow, screen).Values);
+        var sound = Attempt("sound", () => PlayAfresh<SoundProbe>(Goes, inWindow, screen));
         yield return sound.Row(
             "sound: longest frame in the second after a 3-minute clip's first play, against the median before",
             values => values[1] / values[0], 2, "x");
         yield return sound.Row("sound: memory a 3-minute stereo clip adds once it plays", values => values[2] / Megabyte, 1, "MB");
 
-        var resident = Attempt("memory", () => Play<MemoryProbe>([.. game, "--headless"], screen: null).Values);
+        var resident = Attempt("memory", () => PlayAfresh<MemoryProbe>(1, [.. game, "--headless"], screen: null));
         yield return resident.Row("sample: resident memory, headless, at its peak", values => values[0] / Megabyte, 150, "MB");
         yield return resident.Row(
             "sample: resident memory, round 200 against round 20", values => values[2] / values[1] * 100, 105, "%");
     }
 
     /// <summary>Runs the players of one group of rows. One that goes wrong costs its group's rows, not the others'.</summary>
-    private static Outcome Attempt(string group, Func<double[]> measure)
+    private static Outcome Attempt(string group, Func<double[][]> measure)
     {
         Console.Error.WriteLine($"SampleSuite: {group}");
         try
@@ -92,9 +96,21 @@ internal sealed class SampleSuite : ISuite
         return ([.. values.Select(value => double.Parse(value, CultureInfo.InvariantCulture))], seconds);
     }
 
-    private sealed record Outcome(double[] Values, string? Failure)
+    /// <summary>Runs the player with a probe in it so many times, each afresh. Gives the reports.</summary>
+    private static double[][] PlayAfresh<TProbe>(int times, string[] options, VirtualScreen? screen) where TProbe : Probe =>
+        [.. Enumerable.Range(0, times).Select(_ => Play<TProbe>(options, screen).Values)];
+
+    /// <summary>The reports of a group's players, or why there are none.</summary>
+    private sealed record Outcome(double[][] Reports, string? Failure)
     {
-        public Figure Row(string name, Func<double[], double> measured, double target, string unit) =>
-            Failure == null ? new Figure(name, measured(Values), target, unit) : Figure.Missed(name, target, unit, Failure);
+        /// <param name="across">How the players' figures make the row's; by default their median.</param>
+        public Figure Row(
+            string name, Func<double[], double> measured, double target, string unit,
+            Func<IEnumerable<double>, double>? across = null)
+        {
+            if (Failure != null)
+                return Figure.Missed(name, target, unit, Failure);
+            return new Figure(name, (across ?? Measure.Median)(Reports.Select(measured)), target, unit);
+        }
     }
 }

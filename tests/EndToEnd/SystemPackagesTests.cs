@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Runtime.Versioning;
 
 namespace Orvane.EndToEnd.Tests;
@@ -9,7 +8,7 @@ public sealed class SystemPackagesTests : IDisposable
 {
     private const string Wanted = "xvfb xauth";
 
-    private static readonly string Script = Path.Combine(AppContext.BaseDirectory, "scripts", "system-packages.sh");
+    private static readonly string Script = Shell.Script("system-packages.sh");
 
     private readonly TempFolder _tools = new();
 
@@ -48,6 +47,35 @@ public sealed class SystemPackagesTests : IDisposable
             File.Exists(_tools["installed"]) ? File.ReadAllText(_tools["installed"]) : null);
     }
 
+    [Fact]
+    public void The_ARM64_libraries_are_unpacked_once_and_their_links_stay_inside_the_folder()
+    {
+        // apt fetches one package into the folder that it is given for them, and that package holds a link named from the root.
+        Fake("apt-get", """
+            for word; do case $word in update | install) echo "$word" >> "$(dirname "$0")/apt" ;; esac; done
+            for word; do case $word in Dir::Cache::Archives=*) archives=${word#*=} ;; esac; done
+            ! grep -q install "$(dirname "$0")/apt" || touch "$archives/fonts_arm64.deb"
+            """);
+        Fake("dpkg-deb", """
+            mkdir -p "$3/usr/share/fonts" "$3/etc/fonts"
+            echo glyphs > "$3/usr/share/fonts/sans.ttf"
+            ln -s /usr/share/fonts/sans.ttf "$3/etc/fonts/sans.ttf"
+            """);
+        var root = _tools["root"];
+
+        for (var call = 0; call < 2; call++)
+        {
+            var (code, output) = Source(
+                $"require_arm64_root '{root}'", "realpath", "cat", "mkdir", "rm", "id", "find", "ln", "readlink", "touch");
+            Assert.True(code == 0, output);
+        }
+
+        Assert.Equal("update\ninstall\n", File.ReadAllText(_tools["apt"]));
+        Assert.Equal("../../usr/share/fonts/sans.ttf", new FileInfo(Path.Combine(root, "etc/fonts/sans.ttf")).LinkTarget);
+        Assert.Equal("glyphs\n", File.ReadAllText(Path.Combine(root, "etc/fonts/sans.ttf")));
+        Assert.False(Directory.Exists($"{root}.apt"));
+    }
+
     public enum Sudo
     {
         None,
@@ -61,25 +89,15 @@ public sealed class SystemPackagesTests : IDisposable
         File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
     }
 
-    private (int Code, string Output) RequirePackages()
+    private (int Code, string Output) RequirePackages() => Source($"require_packages {Wanted}");
+
+    /// <summary>Runs a function of the script, with only the stand-ins and the real tools that it needs beside them on the path.</summary>
+    private (int Code, string Output) Source(string call, params string[] tools)
     {
-        // Only the stand-ins and the few real tools that the script needs beside them are on the path.
-        foreach (var tool in (string[])["grep", "sed", "env", "dirname", "true"])
-            File.CreateSymbolicLink(_tools[tool], Installed(tool));
+        foreach (var tool in tools.Concat(["grep", "sed", "env", "dirname", "true"]).Where(tool => !File.Exists(_tools[tool])))
+            File.CreateSymbolicLink(_tools[tool], Shell.Installed(tool));
 
-        var start = new ProcessStartInfo(Installed("bash"), ["-c", $"source '{Script}' && require_packages {Wanted}"])
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            Environment = { ["PATH"] = _tools.Root },
-        };
-        using var bash = Process.Start(start)!;
-        var output = bash.StandardOutput.ReadToEndAsync();
-        var errors = bash.StandardError.ReadToEnd();
-        bash.WaitForExit();
-        return (bash.ExitCode, output.Result + errors);
+        var (code, output, errors) = Shell.Run($"source '{Script}' && {call}", ("PATH", _tools.Root));
+        return (code, output + errors);
     }
-
-    private static string Installed(string tool) =>
-        Environment.GetEnvironmentVariable("PATH")!.Split(':').Select(folder => Path.Combine(folder, tool)).First(File.Exists);
 }

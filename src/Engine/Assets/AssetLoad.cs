@@ -65,14 +65,15 @@ public sealed class AssetLoad<T> : Operation where T : EngineObject
         }
         catch (Exception fault)
         {
-            Fail(fault.Message);
+            Fail(Faults.CauseOf(fault), fault);
         }
     }
 
-    private void Fail(string reason)
+    /// <summary>Logs the failure, with what caused it and where in the code while the console is verbose.</summary>
+    private void Fail(string reason, Exception? fault = null)
     {
         var error = $"Could not load {_address}: {reason}";
-        Log.Error(error);
+        Log.Write(new LogLine(LogLevel.Error, error, fault != null && Log.Verbose ? Faults.ChainOf(fault) : ""));
         FinishNow(error);
     }
 }

@@ -10,6 +10,9 @@ internal sealed class AssetStore
     private readonly Dictionary<string, EngineObject> _loaded = [];
     private readonly List<string> _reading = [];
 
+    /// <summary>Counts the addresses that <see cref="Forget"/> was given.</summary>
+    private int _forgets;
+
     public static AssetStore Current => ProcessWide<AssetStore>.Value;
 
     public EngineObject Get(string reference, Type type)
@@ -35,17 +38,19 @@ internal sealed class AssetStore
         if (size < AssetFormats.Of(file).ReadOnWorkerFrom)
             return Task.FromResult(Get(reference, type));
 
-        var (main, done) = (MainThread.Current, new TaskCompletionSource<EngineObject>());
+        var (main, done, forgets) = (MainThread.Current, new TaskCompletionSource<EngineObject>(), _forgets);
         Task.Run(() => AssetFormats.Read(file, readBytes())).ContinueWith(reading => main.Post(() =>
         {
             try
             {
                 var asset = reading.GetAwaiter().GetResult();
 
-                // Another load may have read the same file in the meantime; every taker shares one asset.
+                // Another load may have read the same file in the meantime; every taker shares one asset. One read from a
+                // file that a new catalog has replaced since goes to this load alone.
                 if (_loaded.TryGetValue(address, out var other) && other.IsAlive())
                     asset = other;
-                _loaded[address] = asset;
+                else if (forgets == _forgets)
+                    _loaded[address] = asset;
                 done.SetResult(AssetParts.Select(asset, part, type));
             }
             catch (Exception fault)
@@ -60,7 +65,10 @@ internal sealed class AssetStore
     public void Forget(IEnumerable<string> addresses)
     {
         foreach (var address in addresses)
+        {
+            _forgets++;
             _loaded.Remove(AssetAddress.Of(address));
+        }
     }
 
     /// <summary>Reads the asset afresh, and does not keep it.</summary>

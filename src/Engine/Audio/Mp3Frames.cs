@@ -15,6 +15,11 @@ internal static class Mp3Frames
     private const int TagHeaderSize = 10;
     private const int TrailingTagSize = 128;
 
+    // A VBRI header lies at a fixed place in the first frame, and its fields take this much before its table.
+    private const int VbriAt = HeaderSize + 32;
+    private const int VbriSize = 26;
+    private const int MostVbriEntrySize = 4;
+
     // How far past its tag a file's first frame may lie; encoders leave at most a little padding.
     private const int MostLeadingJunk = 64 << 10;
 
@@ -53,6 +58,23 @@ internal static class Mp3Frames
                 return at;
         }
         return -1;
+    }
+
+    /// <summary>
+    /// What is wrong with the seek table of a VBRI header, which some encoders write into a first frame of no sound to
+    /// say how long the file is; null where there is none or its table lies within the file.
+    /// </summary>
+    public static string? FaultOfVbriTable(ReadOnlySpan<byte> file, int start)
+    {
+        if (file.Length - start < VbriAt + VbriSize || !file[(start + VbriAt)..].StartsWith("VBRI"u8))
+            return null;
+        var header = file.Slice(start + VbriAt, VbriSize);
+        int entries = ReadUInt16BigEndian(header[18..]), entrySize = ReadUInt16BigEndian(header[22..]);
+        var claim = $"its VBRI header is damaged: its seek table claims {entries} entries of {entrySize} bytes";
+        if (entrySize is < 1 or > MostVbriEntrySize)
+            return $"{claim}, where an entry has 1 to {MostVbriEntrySize}";
+        var tableEnd = start + VbriAt + VbriSize + (long)entries * entrySize;
+        return tableEnd > file.Length ? $"{claim}, more than the file holds" : null;
     }
 
     // An ID3v2 tag: "ID3", version, flags, and a size of four 7-bit bytes that leaves out the header and any footer.

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Orvane.Engine;
 
 /// <summary>An ordered set that its members may join and leave, in constant time, while it is being walked.</summary>
@@ -36,14 +38,22 @@ internal sealed class Roster<T> where T : class
         CloseGaps();
     }
 
-    // Only when half the slots are empty, which spreads the cost evenly over the removals.
+    // Only when half the slots are empty, which spreads the cost evenly over the removals. It runs seldom, so the first
+    // time may well fall in the middle of play: it has nothing to set up on the heap, as a predicate would be.
     private void CloseGaps()
     {
         if (_walks > 0 || _slots.Count <= 2 * Count)
             return;
 
-        _slots.RemoveAll(static member => member == null);
-        for (var i = 0; i < _slots.Count; i++)
-            _slotOf[_slots[i]!] = i;
+        var slots = CollectionsMarshal.AsSpan(_slots);
+        var kept = 0;
+        foreach (var member in slots)
+        {
+            if (member == null)
+                continue;
+            _slotOf[member] = kept;
+            slots[kept++] = member;
+        }
+        _slots.RemoveRange(kept, slots.Length - kept);
     }
 }

@@ -51,7 +51,11 @@ public abstract class Behaviour : Component
     {
         var routines = _routines;
         _routines = null;
-        routines?.ForEach(static routine => routine.Stop());
+        // A plain loop: a lambda's delegate is made on its first use, which would show as an allocation in whichever
+        // frame first destroys a behaviour with routines.
+        if (routines != null)
+            foreach (var routine in routines)
+                routine.Stop();
     }
 
     internal sealed override void CatchUp()

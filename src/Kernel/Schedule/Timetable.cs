@@ -143,13 +143,25 @@ internal sealed class Timetable<TCall> where TCall : struct, IScheduledCall
         return row.Id;
     }
 
-    // Only when half the rows are gaps, which spreads the cost evenly over the removals.
+    // Only when half the rows are gaps, which spreads the cost evenly over the removals. It runs seldom, so the first time
+    // may well fall in the middle of play: it has nothing to set up on the heap, as a predicate would be.
     private void CloseGaps()
     {
         if (_isRunning || _rowCount <= 2 * _ledger.Count + ToleratedGaps)
             return;
+
         for (var level = _lowestLevel; level != null; level = level.Higher)
-            _rowCount -= level.Rows.RemoveAll(static row => !row.IsLive);
+        {
+            var rows = CollectionsMarshal.AsSpan(level.Rows);
+            var kept = 0;
+            foreach (var row in rows)
+            {
+                if (row.IsLive)
+                    rows[kept++] = row;
+            }
+            level.Rows.RemoveRange(kept, rows.Length - kept);
+            _rowCount -= rows.Length - kept;
+        }
     }
 
     private Level LevelOf(int priority)

@@ -108,6 +108,41 @@ public sealed class AssetLoadTests : EngineTest
         Assert.Equal(0, Time.SinceSceneLoad);
     }
 
+    [Theory]
+    [InlineData("{ \"components\": { \"Sun\": {} } },\n{ \"components\": { \"Sun\": {} } }", "line 2, objects[1].components.Sun")]
+    [InlineData("{ \"template\": \"Sun.prefab\" },\n{ \"template\": \"Sun.prefab\" }", "line 1, objects[0]")]
+    public void A_scene_whose_component_cannot_be_made_names_what_its_constructor_threw(string objects, string place)
+    {
+        Package.Write("Sun.prefab", """{ "components": { "Sun": {} } }""");
+        Package.Write("Sky.scene", $$"""{ "objects": [{{objects}}] }""");
+
+        var load = Assets.LoadScene("Sky.scene");
+        Step();
+
+        var error = $"Could not load Sky.scene: Sky.scene, {place}: InvalidOperationException: There can be only one sun.";
+        Assert.Equal(error, load.Error);
+        Assert.Equal(("", error), (Lines.Single().StackTrace, Assert.Single(TakeErrors())));
+    }
+
+    [Fact]
+    public void A_verbose_console_shows_the_whole_chain_of_a_failed_load_with_its_stacks()
+    {
+        Package.Write("Sky.scene", """{ "objects": [{ "components": { "Sun": {} } }, { "components": { "Sun": {} } }] }""");
+        Log.Verbose = true;
+
+        Assets.LoadScene("Sky.scene");
+        Step();
+
+        var chain = Lines.Single().StackTrace.Split('\n');
+        var links = chain.Where(line => !line.StartsWith(' ') && line.Contains(": ")).Select(line => line.Split(':')[0]);
+        Assert.Equal(
+            ["Orvane.Engine.AssetException", "caused by System.Reflection.TargetInvocationException",
+                "caused by System.InvalidOperationException"],
+            links);
+        Assert.Contains(chain, line => line.Contains("Sun..ctor()", StringComparison.Ordinal));
+        TakeErrors();
+    }
+
     [Fact]
     public void A_malformed_scene_leaves_the_present_one_alone()
     {

@@ -245,20 +245,33 @@ public sealed class RemoteAssetTests : BucketTest
     public void A_catalog_that_is_still_being_read_when_another_is_asked_for_gives_way_to_that_one()
     {
         var coming = CacheTheMenuAndPublishANewSide();
-        Restart();
-        var first = RemoteAssets.ConnectForModule(Server.Url);
-        RemoteAssets.ServeModule(Old);
-        coming.Send(File.ReadAllBytes(Published["catalog.json"]));
-        coming.End();
+        var first = RestartWithTheCachedMenu();
+        SendWhole(coming);
         StepUntil(() => first.IsDone);
-
-        Source.Write("Shared/Bread 1.asset", Bread.Replace('9', '7'));
-        CatalogWriter.Publish(Source.Root, Published.Root, Old);
-        Server.Forget("catalog.json");
-        Finished(RemoteAssets.Connect(Server.Url));
+        PublishASideOf7AndConnect();
 
         Assert.Equal(7, Finished(Assets.Load<Recipe>("Menu/Meal.asset")).Asset!.Sides[0].Servings);
         Assert.DoesNotContain(Lines, IsAboutTheCatalog);
+        Assert.Equal(File.ReadAllBytes(Published["catalog.json"]), File.ReadAllBytes(Data["asset-cache/catalog.json"]));
+    }
+
+    [Fact]
+    public void A_connect_while_a_catalog_is_being_stored_stalls_no_frame_and_the_newest_catalog_serves_what_it_lists()
+    {
+        var coming = CacheTheMenuAndPublishANewSide();
+        var first = RestartWithTheCachedMenu();
+        Assert.Equal(9, Finished(Assets.Load<Recipe>("Menu/Meal.asset")).Asset!.Sides[0].Servings);
+
+        // The worker that stores a catalog waits where it reads the fallback, until the test lets go.
+        using var held = new HeldFile(Data["asset-cache/fallback-catalog.json"]);
+        SendWhole(coming);
+        StepUntil(() => first.IsDone);
+        PublishASideOf7AndConnect();
+        Step(3);
+        Assert.False(held.WentByItself, "A frame waited for the worker.");
+
+        held.LetGo();
+        Assert.Equal(7, Finished(Assets.Load<Recipe>("Menu/Meal.asset")).Asset!.Sides[0].Servings);
         Assert.Equal(File.ReadAllBytes(Published["catalog.json"]), File.ReadAllBytes(Data["asset-cache/catalog.json"]));
     }
 
@@ -306,27 +319,39 @@ public sealed class RemoteAssetTests : BucketTest
         Assert.Equal(2, CachedFiles.Count);
     }
 
-    [Fact]
-    public void A_fallback_made_from_a_catalog_just_under_the_readers_bound_is_read_back()
+    public enum Change
     {
-        // The earlier assets are all held. The latest withdraws them for others, none of them downloaded, in so nearly all
-        // the values that a file may hold that only some of the withdrawn can be kept for one more fetch.
+        WithdrawsEvery,
+        ChangesEvery,
+    }
+
+    [Theory]
+    [MemberData(nameof(EveryValue.Of), typeof(Change), MemberType = typeof(EveryValue))]
+    public void A_catalog_near_the_readers_bound_keeps_every_earlier_file_that_a_start_without_the_server_is_served(Change change)
+    {
+        // Every earlier asset is held, and larger than what the latest lists in its place. The latest holds so nearly all
+        // the values that a file may hold that it could not be written again with the earlier entries in it.
         var held = Data.Write("asset-cache/" + Md5.Of("x"u8), "x");
-        var earlier = new Catalog([.. Entries("old", 300, Md5.Of("x"u8), [])], Old);
+        var earlier = new Catalog([.. Entries("old", 300, Md5.Of("x"u8), "menu")], Old);
         CachedCatalog.Store(earlier, earlier.ToBytes());
-        var latest = new Catalog([.. Entries("new", 1000, New, [.. Enumerable.Repeat("menu", 1993)])], Old);
-        Assert.InRange(latest.CompactValues(), FileNode.MaxValues - 1000, FileNode.MaxValues);
+        var changes = change == Change.ChangesEvery;
+        IEnumerable<CatalogEntry> changed = changes ? Entries("old", 300, New) : [];
+        var latest = new Catalog([.. changed, .. Entries("new", changes ? 999 : 1000, New, "more")], Old);
+        Assert.InRange(latest.CompactValues(), FileNode.MaxValues - 2000, FileNode.MaxValues);
 
         CachedCatalog.Store(latest, latest.ToBytes());
 
-        var fallback = Catalog.Parse(File.ReadAllBytes(Data["asset-cache/fallback-catalog.json"]));
-        Assert.Equal(latest.Entries.Select(entry => entry.Address), fallback.Entries.Take(1000).Select(entry => entry.Address));
-        Assert.NotNull(fallback.Find("old0"));
-        Assert.NotNull(CachedCatalog.Read(Old)!.Find("old0"));
+        var withoutServer = CachedCatalog.Read(Old)!;
+        var servedElse = earlier.Entries.Where(entry => withoutServer.Find(entry.Address)?.Md5 != Md5.Of("x"u8));
+        Assert.Equal([], servedElse.Select(entry => entry.Address));
         Assert.True(File.Exists(held));
 
-        static IEnumerable<CatalogEntry> Entries(string name, int count, string md5, string[] labels) =>
-            Enumerable.Range(0, count).Select(i => new CatalogEntry($"{name}{i}", name, 1, md5, labels, []));
+        // Entries with a label hold nearly 2,000 values each.
+        static IEnumerable<CatalogEntry> Entries(string name, int count, string md5, string? label = null)
+        {
+            string[] labels = label == null ? [] : [.. Enumerable.Repeat(label, 1993)];
+            return Enumerable.Range(0, count).Select(i => new CatalogEntry($"{name}{i}", name, 1, md5, labels, []));
+        }
     }
 
     [Theory]
@@ -510,5 +535,29 @@ public sealed class RemoteAssetTests : BucketTest
         Source.Write("Shared/Bread 1.asset", Bread.Replace('9', '8'));
         CatalogWriter.Publish(Source.Root, Published.Root, Old);
         return Server.Stream("catalog.json");
+    }
+
+    /// <summary>Starts again where the cached menu serves while the fetched catalog comes.</summary>
+    private Operation RestartWithTheCachedMenu()
+    {
+        Restart();
+        var connecting = RemoteAssets.ConnectForModule(Server.Url);
+        RemoteAssets.ServeModule(Old);
+        return connecting;
+    }
+
+    private void SendWhole(StreamedReply coming)
+    {
+        coming.Send(File.ReadAllBytes(Published["catalog.json"]));
+        coming.End();
+    }
+
+    /// <summary>Publishes a side of 7 servings, and connects again.</summary>
+    private void PublishASideOf7AndConnect()
+    {
+        Source.Write("Shared/Bread 1.asset", Bread.Replace('9', '7'));
+        CatalogWriter.Publish(Source.Root, Published.Root, Old);
+        Server.Forget("catalog.json");
+        Finished(RemoteAssets.Connect(Server.Url));
     }
 }

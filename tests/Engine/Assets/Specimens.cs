@@ -74,3 +74,18 @@ public readonly record struct Cents(long Amount)
             writer.WriteNumberValue(value.Amount / 100m);
     }
 }
+
+/// <summary>A component whose constructor refuses to make a second one.</summary>
+public sealed class Sun : Component
+{
+    public Sun()
+    {
+        if (++ProcessWide<Count>.Value.Made > 1)
+            throw new InvalidOperationException("There can be only one sun.");
+    }
+
+    private sealed class Count
+    {
+        public int Made;
+    }
+}

@@ -1,3 +1,5 @@
+using static System.Buffers.Binary.BinaryPrimitives;
+
 namespace Orvane.Engine.Tests;
 
 /// <summary>Real files of the encoders' own making, heard by us and by the reference decoder.</summary>
@@ -63,6 +65,46 @@ public sealed class Mp3DecodingTests : EngineTest
             var fault = Assert.Throws<AssetException>(() => Assets.LoadNow<AudioClip>($"{name}.mp3")).Message;
             Assert.Contains($"\"{name}\" cannot be read: it is {looks}", fault);
         }
+    }
+
+    [Theory]
+    [InlineData(100, 2, null)]
+    [InlineData(30_246, 0xCE54, "its seek table claims 30246 entries of 52820 bytes, where an entry has 1 to 4")]
+    [InlineData(30_246, 2, "its seek table claims 30246 entries of 2 bytes, more than the file holds")]
+    public void Without_the_system_decoder_a_file_whose_VBRI_table_claims_too_much_is_refused(
+        int entries, int entrySize, string? refusal)
+    {
+        ProcessWide<Mp3Decoder.Choice>.Value.HasSystemDecoder = false;
+        var source = TestSounds.StruckNotes(1, 44_100, 1);
+        var file = WithVbriFrame(SoundTools.Lame(TestSounds.Wav(source, 1, 44_100), "-b", "128"), entries, entrySize);
+
+        if (refusal == null)
+        {
+            Assert.True(AudioClip.Decode("Bell", file).FrameCount >= source.Length);
+            return;
+        }
+        var fault = Assert.Throws<InvalidDataException>(() => AudioClip.Decode("Bell", file)).Message;
+        Assert.Contains($"\"Bell\" cannot be read: its VBRI header is damaged: {refusal}", fault);
+    }
+
+    /// <summary>The file with a frame in front that holds only a VBRI header, whose table has 0xF4C8 frames an entry.</summary>
+    private static byte[] WithVbriFrame(byte[] mp3, int entries, int entrySize)
+    {
+        // A frame of the file's own kind, unpadded, at 128 kbit/s and 44.1 kHz.
+        var frame = new byte[417];
+        mp3.AsSpan(0, 4).CopyTo(frame);
+        frame[2] &= 0xFD;
+
+        var header = frame.AsSpan(4 + 32);
+        "VBRI"u8.CopyTo(header);
+        WriteUInt16BigEndian(header[4..], 1);
+        WriteUInt32BigEndian(header[10..], (uint)mp3.Length);
+        WriteUInt32BigEndian(header[14..], (uint)(mp3.Length / 417));
+        WriteUInt16BigEndian(header[18..], (ushort)entries);
+        WriteUInt16BigEndian(header[20..], 1);
+        WriteUInt16BigEndian(header[22..], (ushort)entrySize);
+        WriteUInt16BigEndian(header[24..], 0xF4C8);
+        return [.. frame, .. mp3];
     }
 
     private static (byte[] File, short[]? Source, int Channels, int Frames) Encode(string encoding)

@@ -138,6 +138,29 @@ public sealed class TextTests : DrawnCanvasTest
         Assert.True(pages.Count > 10);
     }
 
+    [Fact]
+    public void Text_in_the_world_adds_nothing_to_a_frame_while_the_camera_moves_and_is_sharp_once_it_stops()
+    {
+        var camera = new SceneObject("Camera").AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0, 1, -10);
+        (Root.Mode, Root.Transform.Position, Root.Transform.LocalScale) = (CanvasMode.World, Vector3.UnitY, new Vector3(0.01f));
+        ((RectTransform)Root.Transform).Size = new Vector2(500, 400);
+        Write("Caption 标题", 500).Size = 4 * Em;
+        Step(2);
+
+        // Slowly enough that no frame differs from the one before by the margin of sharpness, while the sizes add up.
+        Assert.Equal(0, AllocatedBy(() =>
+        {
+            for (var i = 0; i < 8; i++)
+            {
+                camera.Transform.Position += new Vector3(0.0002f, 0, 0.0008f);
+                Step();
+            }
+        }));
+        Step(2);
+        AssertSharp();
+    }
+
     /// <summary>The characters from left to right, with a bar between lines.</summary>
     private static string Shown(Text text) => string.Join('|', text.Layout.Glyphs.ToArray()
         .GroupBy(glyph => glyph.Cell.Y)

@@ -120,17 +120,72 @@ public sealed class TextureTests : EngineTest
     {
         var written = new List<LogLine>();
         Log.Written += written.Add;
-        var progressive = TestFiles.Read("progressive.jpg");
+        var (progressive, baseline) = (TestFiles.Read("progressive.jpg"), RedOverBlue(SKEncodedImageFormat.Jpeg));
         var tall = RedOverBlue(SKEncodedImageFormat.Jpeg);
         BinaryPrimitives.WriteUInt16BigEndian(tall.AsSpan(tall.AsSpan().IndexOf([(byte)0xFF, (byte)0xC0]) + 5), 80);
 
-        Assert.Equal(48, Texture2D.Decode(progressive, "Whole").Height);
-        var third = progressive[..(progressive.Length / 3)];
-        Assert.Contains("cut short", Assert.Throws<InvalidDataException>(() => Texture2D.Decode(third, "Third")).Message);
+        Assert.Equal(48, Texture2D.Decode([.. progressive, .. "and a note after the end"u8], "Whole").Height);
+        foreach (var whole in new[] { progressive, baseline })
+        {
+            // A progressive file cut after its first pass decodes as a blur of the whole, with no complaint from the decoder.
+            var scan = whole.AsSpan().IndexOf([(byte)0xFF, (byte)0xDA]);
+            var data = scan + 2 + BinaryPrimitives.ReadUInt16BigEndian(whole.AsSpan(scan + 2));
+            foreach (var end in new[] { data + (whole.Length - data) / 3, data + (whole.Length - data) * 2 / 3, whole.Length - 2 })
+            {
+                var refusal = Assert.Throws<InvalidDataException>(() => Texture2D.Decode(whole[..end], "Cut"));
+                Assert.Contains("cut short", refusal.Message);
+            }
+        }
         Assert.Empty(written);
 
         Assert.Equal(80, Texture2D.Decode(tall, "Tall").Height);
         Assert.StartsWith("The picture \"Tall\" seems to hold fewer rows than its header states", Assert.Single(written).Text);
+    }
+
+    [Theory]
+    [InlineData(SKColorType.Rgb888x)]
+    [InlineData(SKColorType.Rgba16161616)]
+    public void A_PNG_chunk_with_a_wrong_checksum_is_refused_where_the_picture_needs_it_and_else_passed_over(SKColorType samples)
+    {
+        // Red over blue, with a chunk that makes the blue clear.
+        using var bitmap = new SKBitmap(new SKImageInfo(16, 33, samples, SKAlphaType.Opaque));
+        bitmap.Erase(SKColors.Blue);
+        bitmap.Erase(SKColors.Red, new SKRectI(0, 0, 16, 16));
+        var png = bitmap.Encode(SKEncodedImageFormat.Png, 100).ToArray();
+        byte[] clearBlue = samples == SKColorType.Rgb888x ? [0, 0, 0, 0, 0, 255] : [0, 0, 0, 0, 255, 255];
+        var file = WithTrueChecksums([.. png[..33], 0, 0, 0, 6, .. "tRNS"u8, .. clearBlue, 0, 0, 0, 0, .. png[33..]]);
+
+        Assert.Equal(0, Texture2D.Decode(file).GetPixel(0, 0).A);
+        Assert.Equal(1, Texture2D.Decode(WithWrongChecksum(file, "tRNS")).GetPixel(0, 0).A);
+        var refusal = Assert.Throws<InvalidDataException>(() => Texture2D.Decode(WithWrongChecksum(file, "IDAT"), "Logo"));
+        Assert.Contains("\"Logo\" is damaged or cut short", refusal.Message);
+    }
+
+    [Theory]
+    [InlineData("PNG")]
+    [InlineData("PNG of 16 bits")]
+    [InlineData("JPEG of a camera held on its side")]
+    public void Decoding_a_picture_takes_little_more_memory_than_its_texture(string kind)
+    {
+        using var bitmap = new SKBitmap(new SKImageInfo(
+            1024, 512, kind == "PNG of 16 bits" ? SKColorType.Rgba16161616 : SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        using (var canvas = new SKCanvas(bitmap))
+        using (var paint = new SKPaint())
+        {
+            paint.Shader = SKShader.CreateLinearGradient(
+                new(0, 0), new(1024, 512), [SKColors.Red, SKColors.Teal], SKShaderTileMode.Clamp);
+            canvas.DrawPaint(paint);
+        }
+        var file = kind.StartsWith("PNG", StringComparison.Ordinal)
+            ? bitmap.Encode(SKEncodedImageFormat.Png, 100).ToArray()
+            : WithOrientation(bitmap.Encode(SKEncodedImageFormat.Jpeg, 90).ToArray(), 6);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var texture = Texture2D.Decode(file);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        var held = texture.Bytes.Length;
+        Assert.True(allocated < held * 1.05 + file.Length + (64 << 10), $"Decoding {held:N0} bytes of pixels took {allocated:N0}.");
     }
 
     [Fact]
@@ -222,6 +277,14 @@ public sealed class TextureTests : EngineTest
             rest = rest[(12 + length)..];
         }
         return mended;
+    }
+
+    private static byte[] WithWrongChecksum(byte[] png, string chunk)
+    {
+        var at = png.AsSpan().IndexOf(System.Text.Encoding.ASCII.GetBytes(chunk));
+        byte[] damaged = [.. png];
+        damaged[at + 4 + BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(at - 4))] ^= 1;
+        return damaged;
     }
 
     // A camera's note of how it was held, in a header of its own straight after the start of the file.

@@ -50,7 +50,7 @@ internal static class AssetFormats
         }
         catch (Exception fault) when (fault is not AssetException)
         {
-            throw new AssetException($"{file}: {fault.Message}", fault);
+            throw new AssetException($"{file}: {Faults.CauseOf(fault)}", fault);
         }
     }
 

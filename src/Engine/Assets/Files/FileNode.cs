@@ -143,7 +143,7 @@ internal sealed class FileNode
         }
         catch (Exception fault) when (fault is not AssetException)
         {
-            throw Error(fault.GetBaseException().Message, fault);
+            throw Error(Faults.CauseOf(fault), fault);
         }
     }
 

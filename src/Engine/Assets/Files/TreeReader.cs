@@ -41,7 +41,7 @@ internal sealed class TreeReader
         {
             var template = (SceneObject)References.Resolve(address, typeof(SceneObject), owner: null);
             Count(template.GetComponentsBelow<Transform>(includeInactive: true).Count, node);
-            made = new Copier().CopyTree(template, parent);
+            made = node.Blame(() => new Copier().CopyTree(template, parent));
         }
         else
         {

@@ -31,12 +31,12 @@ internal sealed class Bucket : IDisposable
     /// False while the catalog is on its way, unless the one cached for the running module serves until it has come; and
     /// while the module that it has to belong to is not chosen.
     /// </summary>
-    public bool IsReady => (_catalogRequest == null || _cacheServesMeanwhile) && !_awaitsModule;
+    public bool IsReady => (_cacheServesMeanwhile || (_catalogRequest == null && _adoption == null)) && !_awaitsModule;
 
     /// <summary>Fetches the folder's catalog. One fetched for a module serves only once <see cref="Serve"/> names it.</summary>
     /// <remarks>
-    /// Where the cached catalog serves meanwhile, the operation ends when the bytes have come; the catalog takes over a
-    /// frame or more later, once it has been read and stored off the main thread.
+    /// Once the module runs, the operation ends when the bytes have come; the catalog takes over a frame or more later,
+    /// once it has been read and stored off the main thread. Loads wait for it meanwhile, unless the cached one serves.
     /// </remarks>
     public Operation Connect(string baseUrl, bool forModule = false)
     {
@@ -51,9 +51,9 @@ internal sealed class Bucket : IDisposable
             if (request != _catalogRequest)
                 return;
             _catalogRequest = null;
-            if (_cacheServesMeanwhile && request.Error == null)
+            if (_module != null && !_awaitsModule)
             {
-                Adopt(request.Bytes);
+                Adopt(request);
                 return;
             }
             _fetched = Fetched.From(request);
@@ -68,7 +68,7 @@ internal sealed class Bucket : IDisposable
     {
         FinishAdoption();
         _module = module;
-        Catalog = new([.. CachedCatalog.Read(module)?.Entries.Where(DownloadCache.Holds) ?? []]);
+        ServeFromNow(new([.. CachedCatalog.Read(module)?.Entries.Where(DownloadCache.Holds) ?? []]));
     }
 
     /// <summary>
@@ -167,45 +167,60 @@ internal sealed class Bucket : IDisposable
 
     private void ServeMeanwhile(Catalog cached)
     {
-        Catalog = cached;
+        ServeFromNow(cached);
         _cacheServesMeanwhile = true;
         CallWaiting();
     }
 
+    /// <summary>Takes the fetched catalog in this frame, before the module runs: no frame of its waits for it yet.</summary>
     private void TakeCatalog()
     {
-        var (before, cacheServes) = (Catalog, _cacheServesMeanwhile);
-        _cacheServesMeanwhile = false;
         CatalogError = null;
         if ((_fetched!.Error ?? TryAdopt(_fetched)) is { } error)
-            FallBack(cacheServes ? before : CachedCatalog.Read(_module), error);
+            FallBack(CachedCatalog.Read(_module), error);
         CallWaiting();
     }
 
-    private void FallBack(Catalog? cached, string error)
+    /// <param name="stale">What <see cref="Catalog.ChangedSince"/> gives, where it has been found already.</param>
+    private void FallBack(Catalog? cached, string error, string[]? stale = null)
     {
         if (cached != null)
         {
-            Catalog = cached;
+            ServeFromNow(cached, stale);
             Log.Warning($"The asset catalog could not be updated, so the cached one serves: {error}");
         }
         else
         {
             // A module that comes without a catalog of its own has no remote assets.
-            Catalog = new([]);
+            ServeFromNow(new([]), stale);
             if (!_fetched!.FoundNothing)
                 Log.Warning(CatalogError = $"The asset catalog could not be fetched: {error}");
         }
     }
 
     /// <summary>
-    /// Has a catalog that came while the cached one serves read, checked and stored on a worker thread: for one near its
-    /// bound that takes most of a second, which no frame may wait for. It takes over in a later frame.
+    /// Loads that have found their entry finish with it; from now on loads find the new ones. An asset that the catalog
+    /// changes or withdraws, or that refers to one that it changes, is read afresh at its next load, as it would have been
+    /// at the start; whoever holds the one that was read keeps it.
     /// </summary>
-    private void Adopt(byte[] bytes)
+    /// <param name="stale">What <see cref="Catalog.ChangedSince"/> gives, where it has been found already.</param>
+    private void ServeFromNow(Catalog catalog, string[]? stale = null)
+    {
+        AssetStore.Current.Forget(stale ?? catalog.ChangedSince(Catalog));
+        Catalog = catalog;
+    }
+
+    /// <summary>
+    /// Has a catalog that came once the module runs read, checked and stored on a worker thread: for one near its bound
+    /// that takes most of a second, which no frame may wait for. It takes over in a later frame, and after any catalog
+    /// that is still being stored, so that two are never read at once. A request that failed is handled there too, as the
+    /// cached catalog that then serves has to be read.
+    /// </summary>
+    private void Adopt(WebRequest request)
     {
         var main = MainThread.Current;
-        var adoption = _adoption = new Adoption(bytes, _module, Catalog);
+        var came = request.Error == null ? new Fetched(null, request.Bytes, null) : Fetched.From(request);
+        var adoption = _adoption = new Adoption(came, _module, Catalog, _cacheServesMeanwhile, after: _lastWork);
         _lastWork = adoption.Work.ContinueWith(_ => main.Post(() =>
         {
             if (adoption == _adoption)
@@ -213,29 +228,25 @@ internal sealed class Bucket : IDisposable
         }));
     }
 
-    /// <summary>
-    /// Loads that have found their entry finish with it; from now on loads find the new ones. An asset that the new catalog
-    /// changes or withdraws, or that refers to one that it changes, is read afresh at its next load, as it would have been
-    /// at the start; whoever holds the one that was read keeps it.
-    /// </summary>
     private void TakeOver(Adoption adoption)
     {
         _adoption = null;
+        var servedMeanwhile = _cacheServesMeanwhile;
         _cacheServesMeanwhile = false;
         CatalogError = null;
 
-        // A fault of ours on the worker is thrown here, to be logged as any other; the cached catalog goes on serving.
-        var (fetched, error, stale, sweep) = adoption.Work.GetAwaiter().GetResult();
+        // A fault of ours on the worker is thrown here, to be logged as any other; the catalog that served goes on serving.
+        var (fetched, error, serves, stale, sweep) = adoption.Work.GetAwaiter().GetResult();
         _fetched = fetched;
         if (error != null)
         {
-            FallBack(Catalog, error);
+            FallBack(serves, error, stale);
         }
         else
         {
-            Catalog = fetched.Catalog!;
-            AssetStore.Current.Forget(stale);
-            Log.Info("The asset catalog has come, and serves from now on.");
+            ServeFromNow(serves!, stale);
+            if (servedMeanwhile)
+                Log.Info("The asset catalog has come, and serves from now on.");
 
             // Only now are the files that only the catalog that served until now listed of no more use.
             _lastWork = Task.Run(() => Sweep(sweep!));
@@ -296,7 +307,7 @@ internal sealed class Bucket : IDisposable
         try
         {
             CachedCatalog.Store(fetched.Catalog!, fetched.Bytes);
-            Catalog = fetched.Catalog!;
+            ServeFromNow(fetched.Catalog!);
             return null;
         }
         catch (Exception fault) when (fault.IsStorageFault())
@@ -334,50 +345,64 @@ internal sealed class Bucket : IDisposable
         }
     }
 
-    /// <summary>A catalog that came while the cached one served, on its way through a worker thread.</summary>
+    /// <summary>A catalog that came once the module runs, or the failure to fetch one, on its way through a worker.</summary>
     private sealed class Adoption
     {
         private readonly CancellationTokenSource _givenUp = new();
 
-        public Adoption(byte[] bytes, string? module, Catalog before) =>
-            Work = Task.Run(() => Run(bytes, module, before, _givenUp.Token));
+        /// <param name="came">The bytes, unread, or the request's error.</param>
+        /// <param name="servesMeanwhile">Whether the catalog that serves goes on where the fetched one is of no use.</param>
+        /// <param name="after">The work on catalogs that has to end first.</param>
+        public Adoption(Fetched came, string? module, Catalog before, bool servesMeanwhile, Task after) =>
+            Work = after.ContinueWith(_ => Run(came, module, before, servesMeanwhile, _givenUp.Token), TaskScheduler.Default);
 
         public Task<Outcome> Work { get; }
 
         /// <summary>Has the catalog not stored, unless its store has begun.</summary>
         public void GiveUp() => _givenUp.Cancel();
 
-        /// <summary>Touches nothing but the bytes, the two catalogs and the disk; nothing of the main thread's.</summary>
-        private static Outcome Run(byte[] bytes, string? module, Catalog before, CancellationToken givenUp)
+        /// <summary>Touches nothing but what it is given and the disk; nothing of the main thread's.</summary>
+        private static Outcome Run(Fetched came, string? module, Catalog before, bool servesMeanwhile, CancellationToken givenUp)
         {
-            var fetched = Fetched.From(bytes);
+            if (givenUp.IsCancellationRequested)
+                return GivenUp(came);
+            var fetched = came.Error == null ? Fetched.From(came.Bytes) : came;
             if (fetched.Catalog is not { } catalog)
-                return new(fetched, fetched.Error, [], null);
-            if (Refusal(catalog, module) is { } refusal)
-                return new(fetched, refusal, [], null);
+                return FallenBack(fetched.Error!);
+            var (error, sweep) = Store(catalog, fetched.Bytes, module, givenUp);
+            if (error != null)
+                return FallenBack(error);
+            return sweep == null ? GivenUp(fetched) : new(fetched, null, catalog, catalog.ChangedSince(before), sweep);
 
-            Action? sweep;
+            // What serves in its place: the one that served meanwhile, or else the cached one, read here and not in a frame.
+            Outcome FallenBack(string error)
+            {
+                var instead = servesMeanwhile ? before : CachedCatalog.Read(module);
+                return new(fetched, error, instead, (instead ?? new([])).ChangedSince(before), null);
+            }
+        }
+
+        /// <summary>Why the catalog cannot serve, or else what deletes the downloads that it leaves; neither if given up.</summary>
+        private static (string? Error, Action? Sweep) Store(
+            Catalog catalog, byte[] bytes, string? module, CancellationToken givenUp)
+        {
+            if (Refusal(catalog, module) is { } refusal)
+                return (refusal, null);
             try
             {
-                sweep = CachedCatalog.StoreLeavingDownloads(catalog, bytes, givenUp);
+                return (null, CachedCatalog.StoreLeavingDownloads(catalog, bytes, givenUp));
             }
             catch (Exception fault) when (fault.IsStorageFault())
             {
-                return new(fetched, fault.Message, [], null);
+                return (fault.Message, null);
             }
-            // One given up is never taken over.
-            return sweep == null ? new(fetched, "it was given up.", [], null) : new(fetched, null, Stale(before, catalog), sweep);
         }
 
-        /// <summary>The addresses of the assets that the catalog changes or withdraws, or that refer to one it changes.</summary>
-        private static string[] Stale(Catalog before, Catalog catalog)
-        {
-            var isAsBefore = catalog.TrueForAllWithDependencies(entry => before.Find(entry.Address)?.Md5 == entry.Md5);
-            return [.. before.Entries
-                .Where(entry => catalog.IndexOf(entry.Address) is not { } index || !isAsBefore[index])
-                .Select(entry => entry.Address)];
-        }
+        /// <summary>One given up is never taken over.</summary>
+        private static Outcome GivenUp(Fetched fetched) => new(fetched, "it was given up.", null, [], null);
     }
 
-    private sealed record Outcome(Fetched Fetched, string? Error, string[] Stale, Action? Sweep);
+    /// <param name="Serves">The catalog that serves from now on; null for none.</param>
+    /// <param name="Stale">The addresses of the assets that it changes from the one that served until now.</param>
+    private sealed record Outcome(Fetched Fetched, string? Error, Catalog? Serves, string[] Stale, Action? Sweep);
 }

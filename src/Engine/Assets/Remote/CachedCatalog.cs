@@ -7,13 +7,18 @@ namespace Orvane.Engine;
 /// </summary>
 internal static class CachedCatalog
 {
+    private const int PieceBytes = 64 << 10;
+
     // One store at a time, and no read while one is under way, whichever thread does them. A player beside this one on
     // the same folder is kept apart by the atomic writes alone.
     private static readonly Lock Gate = new();
 
     private static string LatestPath => Path.Combine(DownloadCache.Folder, Catalog.FileName);
 
-    /// <summary>Exists only while earlier files stand in for those of the latest catalog.</summary>
+    /// <summary>
+    /// Exists only while earlier files stand in for those of the latest catalog, and lists only the entries that differ
+    /// from the latest one's.
+    /// </summary>
     private static string FallbackPath => Path.Combine(DownloadCache.Folder, $"fallback-{Catalog.FileName}");
 
     /// <summary>The catalog of a module that is on its way, kept until the module has taken over or another follows.</summary>
@@ -30,7 +35,7 @@ internal static class CachedCatalog
             Catalog?[] cached = [latest, module == null ? null : TryRead(NextPath)];
             var chosen = cached.OfType<Catalog>().Where(it => it.Serves(module)).OrderBy(it => it.Module == null)
                 .FirstOrDefault();
-            return chosen != null && chosen == latest ? Patch(chosen, TryRead(FallbackPath)) : chosen;
+            return chosen != null && chosen == latest ? Patch(chosen, FallbackOf(chosen)) : chosen;
         }
     }
 
@@ -63,20 +68,18 @@ internal static class CachedCatalog
             if (givenUp.IsCancellationRequested)
                 return null;
 
-            // Each cached catalog is read once: one near its bound takes a while.
-            var previous = TryRead(LatestPath);
-            var isNew = previous == null || !File.ReadAllBytes(LatestPath).SequenceEqual(bytes);
+            // Each cached catalog is read once at most: one near its bound takes a while, and much memory.
+            var (previous, isNew) = LatestBefore(catalog, bytes);
             var mayFallBack = catalog.IsOfOneModuleWith(previous) && (isNew || File.Exists(FallbackPath));
-            var fallback = mayFallBack ? WithinReadersBound(Patch(catalog, WithoutWithdrawn(previous!)), catalog) : catalog;
-            var needsFallback = !fallback.Entries.SequenceEqual(catalog.Entries);
+            var fallback = mayFallBack ? FallbackFor(catalog, previous!) : null;
             var next = TryRead(NextPath);
 
             // In this order, a kill between any two steps loses nothing: a fallback of another module is never read.
-            if (needsFallback)
-                AtomicFile.Write(FallbackPath, fallback.ToBytes());
+            if (fallback != null)
+                Write(FallbackPath, fallback);
             if (isNew)
                 AtomicFile.Write(LatestPath, bytes);
-            if (!needsFallback && File.Exists(FallbackPath))
+            if (fallback == null && File.Exists(FallbackPath))
                 File.Delete(FallbackPath);
             if (catalog.IsOfOneModuleWith(next) && catalog.Module != null)
             {
@@ -91,7 +94,7 @@ internal static class CachedCatalog
                 lock (Gate)
                 {
                     if (store == stores.Count)
-                        SweepDownloads(catalog, needsFallback ? fallback : null, next);
+                        SweepDownloads(catalog, fallback, next);
                 }
             };
         }
@@ -104,31 +107,91 @@ internal static class CachedCatalog
         DownloadCache.KeepOnly(cached.SelectMany(catalog => catalog?.Entries ?? []));
     }
 
+    /// <summary>The latest catalog before a store, and whether the fetched bytes differ; the same are not read again.</summary>
+    private static (Catalog? Previous, bool IsNew) LatestBefore(Catalog fetched, byte[] bytes) =>
+        HoldsJust(LatestPath, bytes) ? (fetched, false) : (TryRead(LatestPath), true);
+
+    /// <summary>Whether the file holds those bytes, found a piece at a time, without the whole file in memory.</summary>
+    private static bool HoldsJust(string path, byte[] bytes)
+    {
+        try
+        {
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            if (file.Length != bytes.Length)
+                return false;
+            var (piece, at) = (new byte[PieceBytes], 0);
+            for (int read; (read = file.Read(piece)) > 0; at += read)
+            {
+                if (at + read > bytes.Length || !piece.AsSpan(0, read).SequenceEqual(bytes.AsSpan(at, read)))
+                    return false;
+            }
+            return at == bytes.Length;
+        }
+        catch (Exception fault) when (fault.IsStorageFault())
+        {
+            return false;
+        }
+    }
+
+    private static void Write(string path, Catalog catalog)
+    {
+        using var file = new AtomicFile(path);
+        catalog.WriteTo(file.Stream);
+        file.Commit();
+    }
+
+    /// <summary>
+    /// What the fallback keeps beside the latest catalog, or null where nothing differs: the earlier entries that stand in for
+    /// those not downloaded yet, the withdrawn that are held, and the entries whose labels it narrows. It holds only what
+    /// differs from the latest, so a catalog near its bound that changes a few entries has a fallback of a few entries.
+    /// </summary>
+    private static Catalog? FallbackFor(Catalog latest, Catalog previous)
+    {
+        var patched = Patch(latest, WithoutWithdrawn(previous));
+        var differing = patched.Entries.Where(entry => latest.Find(entry.Address) is not { } own || !IsAlike(own, entry));
+
+        // What keeps a file that the latest does not name comes first, and the withdrawn before the narrowed labels.
+        return WithinReadersBound(
+            [.. differing.OrderBy(entry => latest.Find(entry.Address) is { } own ? own.Md5 == entry.Md5 ? 2 : 0 : 1)],
+            latest.Module);
+    }
+
+    /// <summary>The fallback's entries laid over the latest catalog's: the catalog that serves without the server.</summary>
+    private static Catalog? FallbackOf(Catalog latest)
+    {
+        if (TryRead(FallbackPath) is not { } fallback || !latest.IsOfOneModuleWith(fallback))
+            return null;
+        return new Catalog(
+            [.. latest.Entries.Select(entry => fallback.Find(entry.Address) ?? entry),
+                .. fallback.Entries.Where(entry => latest.Find(entry.Address) == null)],
+            latest.Module);
+    }
+
     /// <summary>A withdrawn asset outlives its catalog by one fetch, which is the time that the module takes to follow.</summary>
     private static Catalog WithoutWithdrawn(Catalog latest)
     {
-        var cached = Patch(latest, TryRead(FallbackPath));
+        var cached = Patch(latest, FallbackOf(latest));
         return new Catalog(
             cached.WithDependencies(cached.Entries.Where(entry => latest.Find(entry.Address) != null)), latest.Module);
     }
 
     /// <summary>
     /// A fallback that could not be read back would be lost, and with it every file that it keeps: past its reader's
-    /// bound, it sheds the withdrawn assets, the last first, and where the earlier files that stand in are still too many,
-    /// the latest catalog goes without one.
+    /// bound, it sheds its last entries until it is within.
     /// </summary>
-    private static Catalog WithinReadersBound(Catalog fallback, Catalog latest)
+    private static Catalog? WithinReadersBound(List<CatalogEntry> entries, string? module)
     {
-        var values = fallback.CompactValues();
-        if (values <= FileNode.MaxValues)
-            return fallback;
-
-        // Those that stand in for the latest entries come first, in its order; the withdrawn follow.
-        var kept = fallback.Entries.Count;
-        while (kept > latest.Entries.Count && values > FileNode.MaxValues)
-            values -= fallback.Entries[--kept].CompactValues;
-        return values <= FileNode.MaxValues ? new Catalog([.. fallback.Entries.Take(kept)], fallback.Module) : latest;
+        var values = new Catalog([], module).CompactValues() + entries.Sum(entry => (long)entry.CompactValues);
+        var kept = entries.Count;
+        while (kept > 0 && values > FileNode.MaxValues)
+            values -= entries[--kept].CompactValues;
+        return kept == 0 ? null : new Catalog(entries[..kept], module);
     }
+
+    private static bool IsAlike(CatalogEntry one, CatalogEntry other) =>
+        one == other || (one.Address == other.Address && one.File == other.File && one.Size == other.Size
+            && one.Md5 == other.Md5 && one.Labels.SequenceEqual(other.Labels)
+            && one.Dependencies.SequenceEqual(other.Dependencies));
 
     private static Catalog Patch(Catalog latest, Catalog? earlier)
     {
@@ -157,13 +220,27 @@ internal static class CachedCatalog
         static IEnumerable<string> LabelsOf(IEnumerable<CatalogEntry> entries) => entries.SelectMany(entry => entry.Labels);
     }
 
-    private static Catalog? TryRead(string path)
+    private static Catalog? TryRead(string path) => TryParse(TryReadBytes(path));
+
+    private static byte[]? TryReadBytes(string path)
     {
         try
         {
-            return File.Exists(path) ? Catalog.Parse(File.ReadAllBytes(path)) : null;
+            return File.Exists(path) ? File.ReadAllBytes(path) : null;
         }
-        catch (Exception fault) when (fault is AssetException || fault.IsStorageFault())
+        catch (Exception fault) when (fault.IsStorageFault())
+        {
+            return null;
+        }
+    }
+
+    private static Catalog? TryParse(byte[]? bytes)
+    {
+        try
+        {
+            return bytes == null ? null : Catalog.Parse(bytes);
+        }
+        catch (AssetException)
         {
             return null;
         }

@@ -20,6 +20,8 @@ internal sealed class Catalog(IReadOnlyList<CatalogEntry> entries, string? modul
 {
     public const string FileName = "catalog.json";
 
+    private const int PieceBytes = 64 << 10;
+
     private readonly Dictionary<string, int> _indexByAddress =
         entries.Select((entry, index) => (entry.Address, index)).ToDictionary(it => it.Address, it => it.index);
 
@@ -52,6 +54,20 @@ internal sealed class Catalog(IReadOnlyList<CatalogEntry> entries, string? modul
         for (var i = 0; i < found.Count; i++)
             found.AddRange(found[i].Dependencies.Select(Find).OfType<CatalogEntry>().Where(seen.Add));
         return found;
+    }
+
+    /// <summary>
+    /// The addresses of the assets of an earlier catalog that this one changes or withdraws, or that refer to one that it
+    /// changes, however deeply.
+    /// </summary>
+    public string[] ChangedSince(Catalog before)
+    {
+        if (before == this || before.Entries.Count == 0)
+            return [];
+        var isAsBefore = TrueForAllWithDependencies(entry => before.Find(entry.Address)?.Md5 == entry.Md5);
+        return [.. before.Entries
+            .Where(entry => IndexOf(entry.Address) is not { } index || !isAsBefore[index])
+            .Select(entry => entry.Address)];
     }
 
     /// <summary>
@@ -92,36 +108,51 @@ internal sealed class Catalog(IReadOnlyList<CatalogEntry> entries, string? modul
     {
         var buffer = new ArrayBufferWriter<byte>();
         using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = forPeople }))
+            Write(json, forPeople, () => { });
+        return buffer.WrittenSpan.ToArray();
+    }
+
+    /// <summary>Writes the compact form of <see cref="ToBytes"/> a piece at a time, never whole in memory.</summary>
+    public void WriteTo(Stream stream)
+    {
+        using var json = new Utf8JsonWriter(stream);
+        Write(json, forPeople: false, () =>
+        {
+            if (json.BytesPending > PieceBytes)
+                json.Flush();
+        });
+    }
+
+    private void Write(Utf8JsonWriter json, bool forPeople, Action afterEntry)
+    {
+        json.WriteStartObject();
+        if (Module != null)
+            json.WriteString("module", Module);
+        json.WriteStartArray("assets");
+        foreach (var entry in Entries)
         {
             json.WriteStartObject();
-            if (Module != null)
-                json.WriteString("module", Module);
-            json.WriteStartArray("assets");
-            foreach (var entry in Entries)
-            {
-                json.WriteStartObject();
-                json.WriteString("address", entry.Address);
-                json.WriteString("file", entry.File);
-                json.WriteNumber("size", entry.Size);
-                json.WriteString("md5", entry.Md5);
-                WriteTexts("labels", entry.Labels);
-                WriteTexts("dependencies", entry.Dependencies);
-                json.WriteEndObject();
-            }
-            json.WriteEndArray();
+            json.WriteString("address", entry.Address);
+            json.WriteString("file", entry.File);
+            json.WriteNumber("size", entry.Size);
+            json.WriteString("md5", entry.Md5);
+            WriteTexts("labels", entry.Labels);
+            WriteTexts("dependencies", entry.Dependencies);
             json.WriteEndObject();
-
-            void WriteTexts(string name, string[] texts)
-            {
-                if (texts.Length == 0 && !forPeople)
-                    return;
-                json.WriteStartArray(name);
-                foreach (var text in texts)
-                    json.WriteStringValue(text);
-                json.WriteEndArray();
-            }
+            afterEntry();
         }
-        return buffer.WrittenSpan.ToArray();
+        json.WriteEndArray();
+        json.WriteEndObject();
+
+        void WriteTexts(string name, string[] texts)
+        {
+            if (texts.Length == 0 && !forPeople)
+                return;
+            json.WriteStartArray(name);
+            foreach (var text in texts)
+                json.WriteStringValue(text);
+            json.WriteEndArray();
+        }
     }
 
     /// <summary>How many values a reader counts in <see cref="ToBytes"/>'s compact form: each object, array, text and number.</summary>

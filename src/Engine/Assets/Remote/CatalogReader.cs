@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Text;
 using System.Text.Json;
 
@@ -16,6 +17,12 @@ internal sealed class CatalogReader
     private const int LongestName = 12 * 6;
 
     private readonly ReadOnlyMemory<byte> _json;
+
+    // Each text, and each list of texts, once. A catalog near its bound is mostly short texts said again and again, as
+    // labels and the addresses that entries refer to are, and a string or an array for each would weigh many times the file.
+    private readonly HashSet<string> _texts = [];
+    private readonly HashSet<string[]> _lists = new(SameTexts.Instance);
+    private char[] _text = new char[64];
     private int _readerStart;
     private string _assets = "";
 
@@ -128,7 +135,7 @@ internal sealed class CatalogReader
         var member = new Member(name, reader.TokenType, Start(ref reader));
         return member.Kind switch
         {
-            JsonTokenType.String => member with { Text = reader.GetString() },
+            JsonTokenType.String => member with { Text = TextAt(ref reader) },
             JsonTokenType.Number => member with { Text = Encoding.UTF8.GetString(reader.ValueSpan) },
             JsonTokenType.StartArray => ReadTexts(ref reader, member),
             _ => member,
@@ -143,12 +150,35 @@ internal sealed class CatalogReader
         while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
         {
             if (notText == null && reader.TokenType == JsonTokenType.String)
-                texts.Add(reader.GetString()!);
+                texts.Add(TextAt(ref reader));
             else
                 notText ??= Start(ref reader);
             reader.Skip();
         }
-        return array with { Texts = [.. texts], NotText = notText };
+        return array with { Texts = List(texts), NotText = notText };
+    }
+
+    /// <summary>The text that the reader stands on, as it was met before if it was.</summary>
+    private string TextAt(ref Utf8JsonReader reader)
+    {
+        // Unescaped, a text never has more characters than it has bytes.
+        if (reader.ValueSpan.Length > _text.Length)
+            _text = new char[Math.Max(reader.ValueSpan.Length, _text.Length * 2)];
+        var text = _text.AsSpan(0, reader.CopyString(_text));
+        if (_texts.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(text, out var known))
+            return known;
+        var added = text.ToString();
+        _texts.Add(added);
+        return added;
+    }
+
+    private string[] List(List<string> texts)
+    {
+        string[] list = [.. texts];
+        if (_lists.TryGetValue(list, out var known))
+            return known;
+        _lists.Add(list);
+        return list;
     }
 
     private string TextOf(Member member, string place) =>
@@ -209,5 +239,22 @@ internal sealed class CatalogReader
 
         /// <summary>Where the first item of an array that is no text begins.</summary>
         public int? NotText { get; init; }
+    }
+
+    /// <summary>Lists of the same texts, in the same order; a catalog's entries never change theirs.</summary>
+    private sealed class SameTexts : IEqualityComparer<string[]>
+    {
+        public static readonly SameTexts Instance = new();
+
+        public bool Equals(string[]? x, string[]? y) => x.AsSpan().SequenceEqual(y);
+
+        public int GetHashCode(string[] texts)
+        {
+            // The texts of one read are each one string, so who they are says what they say.
+            var hash = new HashCode();
+            foreach (var text in texts)
+                hash.Add(RuntimeHelpers.GetHashCode(text));
+            return hash.ToHashCode();
+        }
     }
 }

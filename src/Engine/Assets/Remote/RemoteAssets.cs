@@ -13,6 +13,10 @@ public static class RemoteAssets
     /// Fetches the catalog of a bucket folder. Where that fails the cached catalog serves, and a folder that has none simply
     /// has no assets, so the operation's error need not be looked at.
     /// </summary>
+    /// <remarks>
+    /// Once the module runs, the catalog is read and stored off the main thread, and takes over a frame or more after the
+    /// operation has ended; loads wait for it until then.
+    /// </remarks>
     public static Operation Connect(string folderUrl) => Bucket.Current.Connect(folderUrl);
 
     /// <summary>

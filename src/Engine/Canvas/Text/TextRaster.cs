@@ -22,10 +22,12 @@ internal sealed class TextRaster
         var (before, scale) = (_scale, pixelsPerWorldUnit * text.LocalToWorld.Y.Length());
 
         // Painting anew in each frame of a scale tween would flood the atlas, so a text that grows or shrinks is magnified
-        // until it rests. One that first appears in mid-tween is most likely on its way to the scale of its canvas.
+        // until it rests. One that first appears in mid-tween is most likely on its way to the scale of its canvas. Resting
+        // is keeping the very scale of the frame before: text in the world that a camera slowly nears or leaves changes by
+        // less than the margin of being sharp in each frame, and would otherwise be painted at every new size it passes.
         if (_scale == 0)
             _scale = MathF.Max(scale, pixelsPerWorldUnit * root.LocalToWorld.Y.Length());
-        else if (!IsAbout(scale, _scale) && ((IsAbout(scale, _lastScale) && scale > 0.05f) || scale > 2 * _scale))
+        else if (!IsAbout(scale, _scale) && ((scale == _lastScale && scale > 0.05f) || scale > 2 * _scale))
             _scale = scale;
         _lastScale = scale;
 

@@ -22,10 +22,10 @@ internal static class DeepPng
     /// <summary>Whether the file, which the picture decoder has taken for a PNG, has 16 bits a sample.</summary>
     public static bool Holds(ReadOnlySpan<byte> file) => file.Length > BitDepthAt && file[BitDepthAt] == 16;
 
-    /// <summary>The pixels, rows from the top, of a picture of the size that the picture decoder found.</summary>
+    /// <summary>Fills the pixels, rows from the top, of a picture of the size that the picture decoder found.</summary>
     /// <exception cref="InvalidDataException">The file is damaged or cut short.</exception>
     /// <exception cref="EndOfStreamException">The file's data ends too soon.</exception>
-    public static Rgba[] Read(ReadOnlySpan<byte> file, int width, int height)
+    public static void Read(ReadOnlySpan<byte> file, int width, int height, Span<Rgba> pixels)
     {
         using var data = Chunks(file, out var header, out var transparent);
         if (header.Length < 13 || ReadInt32BigEndian(header) != width || ReadInt32BigEndian(header[4..]) != height)
@@ -40,7 +40,6 @@ internal static class DeepPng
             _ => throw new InvalidDataException(),
         };
 
-        var pixels = new Rgba[width * height];
         using var inflated = new ZLibStream(data, CompressionMode.Decompress);
         foreach (var pass in interlace == 1 ? Passes : [(0, 0, 1, 1)])
         {
@@ -62,10 +61,12 @@ internal static class DeepPng
                 (row, above) = (above, row);
             }
         }
-        return pixels;
     }
 
-    /// <summary>The picture's compressed data, gathered from its chunks, and the chunks that say how to read it.</summary>
+    /// <summary>
+    /// The picture's compressed data, gathered from its chunks, and the chunks that say how to read it. As with 8 bits a
+    /// sample, a chunk that the picture needs is refused where its checksum is wrong, and any other is then passed over.
+    /// </summary>
     private static MemoryStream Chunks(ReadOnlySpan<byte> file, out ReadOnlySpan<byte> header, out ReadOnlySpan<byte> transparent)
     {
         header = default;
@@ -76,21 +77,33 @@ internal static class DeepPng
             var length = ReadInt32BigEndian(file[at..]);
             if (length < 0 || length > file.Length - at - ChunkOverhead)
                 throw new InvalidDataException();
-            var type = file.Slice(at + 4, 4);
-            var body = file.Slice(at + 8, length);
+            var typeAndBody = file.Slice(at + 4, 4 + length);
+            var isIntact = Crc32.Of(typeAndBody) == ReadUInt32BigEndian(file[(at + 8 + length)..]);
+            var type = typeAndBody[..4];
+            var body = typeAndBody[4..];
+            at += length + ChunkOverhead;
+
+            // The picture decoder has what it needs before the end, and reads no further.
+            if (type.SequenceEqual("IEND"u8))
+                break;
+            if (!isIntact && IsCritical(type))
+                throw new InvalidDataException();
+            if (!isIntact)
+                continue;
+
             if (type.SequenceEqual("IHDR"u8) && header.IsEmpty)
                 header = body;
             else if (type.SequenceEqual("tRNS"u8))
                 transparent = body;
             else if (type.SequenceEqual("IDAT"u8))
                 data.Write(body);
-            else if (type.SequenceEqual("IEND"u8))
-                break;
-            at += length + ChunkOverhead;
         }
         data.Position = 0;
         return data;
     }
+
+    // A chunk's kind is in the case of its letters: an upper-case first one marks a chunk that a reader may not do without.
+    private static bool IsCritical(ReadOnlySpan<byte> type) => (type[0] & 0x20) == 0;
 
     // Each row starts with how its bytes were predicted from those to the left and above, which undoes here.
     private static void Unfilter(Span<byte> row, ReadOnlySpan<byte> above, int pixelSize)

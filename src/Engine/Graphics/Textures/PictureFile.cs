@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Runtime.InteropServices;
 using SkiaSharp;
 
@@ -18,95 +19,152 @@ internal static class PictureFile
     private const int JpegFilledRows = 6;
     private const byte JpegFill = 128;
 
-    public static Texture2D Decode(ReadOnlySpan<byte> file, string name)
+    public static unsafe Texture2D Decode(ReadOnlySpan<byte> file, string name)
     {
-        using var data = SKData.CreateCopy(file);
-        using var codec = file.IsEmpty ? null : SKCodec.Create(data);
+        if (file.IsEmpty)
+            throw NotAPicture(name);
+
+        // The decoder reads the bytes where they lie, as a copy would cost as much again as the file.
+        fixed (byte* bytes = file)
+        {
+            using var data = SKData.Create((nint)bytes, file.Length);
+            using var codec = SKCodec.Create(data);
+            return Decode(codec, file, name);
+        }
+    }
+
+    /// <summary>Decodes straight into the texture's memory: a picture never takes room for two copies of itself.</summary>
+    private static Texture2D Decode(SKCodec? codec, ReadOnlySpan<byte> file, string name)
+    {
         if (codec?.EncodedFormat is not (SKEncodedImageFormat.Png or SKEncodedImageFormat.Jpeg))
-            throw Bad(name, "is not a PNG or JPEG file");
+            throw NotAPicture(name);
 
         var (width, height) = (codec.Info.Width, codec.Info.Height);
         if (width > Texture.MaxSide || height > Texture.MaxSide || width * height > MaxPixels)
             throw Bad(name, $"is too large at {width} x {height}: the limit is {Texture.MaxSide} a side and {MaxPixels} pixels");
         var isPng = codec.EncodedFormat == SKEncodedImageFormat.Png;
         if (width * height > file.Length * (isPng ? MostPngPixelsPerByte : MostJpegPixelsPerByte))
-            throw Bad(name, "is damaged or cut short");
+            throw CutShort(name);
+        if (!isPng && !JpegMarkers.ReachesEnd(file))
+            throw CutShort(name);
 
-        var pixels = isPng && DeepPng.Holds(file) ? ReadDeep(file, width, height, name)
-            : Read(codec, name);
+        var origin = codec.EncodedOrigin;
+        var (seenWidth, seenHeight) = IsTurned(origin) ? (height, width) : (width, height);
+        var texture = new Texture2D(seenWidth, seenHeight) { Name = name, Filter = TextureFilter.Mipmapped };
+        var pixels = MemoryMarshal.Cast<byte, Rgba>(texture.Row(0, 0, seenWidth * seenHeight));
+        if (isPng && DeepPng.Holds(file))
+            ReadDeep(file, width, height, pixels, name);
+        else
+            Read(codec, pixels, name);
         if (!isPng && HasFilledInBottom(pixels, width))
             Log.Warning($"{Describe(name)} seems to hold fewer rows than its header states: the last of them show plain grey.");
 
-        var texture = Upright(pixels, width, height, codec.EncodedOrigin, name);
+        Upright(pixels, width, height, origin);
         SpreadColorsOverEdges(texture);
         return texture;
     }
 
-    private static unsafe Rgba[] Read(SKCodec codec, string name)
+    private static unsafe void Read(SKCodec codec, Span<Rgba> pixels, string name)
     {
-        var pixels = new Rgba[codec.Info.Width * codec.Info.Height];
         fixed (Rgba* into = pixels)
         {
             if (codec.GetPixels(Layout(codec.Info.Width, codec.Info.Height), (nint)into) != SKCodecResult.Success)
-                throw Bad(name, "is damaged or cut short");
+                throw CutShort(name);
         }
-        return pixels;
     }
 
-    private static Rgba[] ReadDeep(ReadOnlySpan<byte> file, int width, int height, string name)
+    private static void ReadDeep(ReadOnlySpan<byte> file, int width, int height, Span<Rgba> pixels, string name)
     {
         try
         {
-            return DeepPng.Read(file, width, height);
+            DeepPng.Read(file, width, height, pixels);
         }
         catch (Exception fault) when (fault is InvalidDataException or EndOfStreamException)
         {
-            throw Bad(name, "is damaged or cut short");
+            throw CutShort(name);
         }
     }
 
     // Where a JPEG's data runs out before its last rows, the decoder fills them with one grey and says nothing. A picture
     // whose bottom is that grey, which its top is not, is taken to be such a one.
-    private static bool HasFilledInBottom(Rgba[] pixels, int width)
+    private static bool HasFilledInBottom(ReadOnlySpan<Rgba> pixels, int width)
     {
         var height = pixels.Length / width;
         var fill = new Rgba(JpegFill, JpegFill, JpegFill);
-        var bottom = pixels.AsSpan(Math.Max(0, height - JpegFilledRows) * width);
-        return height > JpegFilledRows && !bottom.ContainsAnyExcept(fill) && pixels.AsSpan(0, width).ContainsAnyExcept(fill);
+        var bottom = pixels[(Math.Max(0, height - JpegFilledRows) * width)..];
+        return height > JpegFilledRows && !bottom.ContainsAnyExcept(fill) && pixels[..width].ContainsAnyExcept(fill);
     }
 
+    private static bool IsTurned(SKEncodedOrigin origin) => origin is SKEncodedOrigin.LeftTop or SKEncodedOrigin.RightTop
+        or SKEncodedOrigin.RightBottom or SKEncodedOrigin.LeftBottom;
+
     /// <summary>
-    /// The texture of the pixels, whose rows run from the top, turned the way that the file says that its picture is seen:
-    /// a camera stores what it took as the sensor lay, and says how it was held.
+    /// Puts the pixels, whose rows run from the top as the file stores them, in the order of a texture, whose rows run from
+    /// the bottom, turned the way that the file says that its picture is seen: a camera stores what it took as the sensor
+    /// lay, and says how it was held. All of it happens in place.
     /// </summary>
-    private static Texture2D Upright(Rgba[] pixels, int width, int height, SKEncodedOrigin origin, string name)
+    private static void Upright(Span<Rgba> pixels, int width, int height, SKEncodedOrigin origin)
     {
-        var isTurned = origin is SKEncodedOrigin.LeftTop or SKEncodedOrigin.RightTop
-            or SKEncodedOrigin.RightBottom or SKEncodedOrigin.LeftBottom;
-        var (seenWidth, seenHeight) = isTurned ? (height, width) : (width, height);
-        var texture = new Texture2D(seenWidth, seenHeight) { Name = name, Filter = TextureFilter.Mipmapped };
-        var into = MemoryMarshal.Cast<byte, Rgba>(texture.Row(0, 0, seenWidth * seenHeight));
-        for (var y = 0; y < seenHeight; y++)
+        if (origin == SKEncodedOrigin.TopLeft)
         {
-            // The texture's rows run from the bottom.
-            var row = into.Slice((seenHeight - 1 - y) * seenWidth, seenWidth);
-            for (var x = 0; x < seenWidth; x++)
+            TurnUpsideDown(pixels, width);
+            return;
+        }
+
+        // A place takes the pixel that belongs there, whose own place then takes its pixel, and so on round a cycle that
+        // comes back to the first place; a bit for each place marks those that have been filled.
+        var filled = new BitArray(pixels.Length);
+        for (var start = 0; start < pixels.Length; start++)
+        {
+            if (filled[start])
+                continue;
+            var first = pixels[start];
+            for (var at = start; ;)
             {
-                var (fromX, fromY) = origin switch
+                filled[at] = true;
+                var from = SourceOf(at, width, height, origin);
+                if (from == start)
                 {
-                    SKEncodedOrigin.TopRight => (width - 1 - x, y),
-                    SKEncodedOrigin.BottomRight => (width - 1 - x, height - 1 - y),
-                    SKEncodedOrigin.BottomLeft => (x, height - 1 - y),
-                    SKEncodedOrigin.LeftTop => (y, x),
-                    SKEncodedOrigin.RightTop => (y, height - 1 - x),
-                    SKEncodedOrigin.RightBottom => (width - 1 - y, height - 1 - x),
-                    SKEncodedOrigin.LeftBottom => (width - 1 - y, x),
-                    _ => (x, y),
-                };
-                row[x] = pixels[fromY * width + fromX];
+                    pixels[at] = first;
+                    break;
+                }
+                pixels[at] = pixels[from];
+                at = from;
             }
         }
-        return texture;
+    }
+
+    /// <summary>Where in the stored pixels lies the one that a texture of the seen picture has at that index.</summary>
+    private static int SourceOf(int index, int width, int height, SKEncodedOrigin origin)
+    {
+        var seenWidth = IsTurned(origin) ? height : width;
+        var seenHeight = width * height / seenWidth;
+        var (x, y) = (index % seenWidth, seenHeight - 1 - index / seenWidth);
+        var (fromX, fromY) = origin switch
+        {
+            SKEncodedOrigin.TopRight => (width - 1 - x, y),
+            SKEncodedOrigin.BottomRight => (width - 1 - x, height - 1 - y),
+            SKEncodedOrigin.BottomLeft => (x, height - 1 - y),
+            SKEncodedOrigin.LeftTop => (y, x),
+            SKEncodedOrigin.RightTop => (y, height - 1 - x),
+            SKEncodedOrigin.RightBottom => (width - 1 - y, height - 1 - x),
+            SKEncodedOrigin.LeftBottom => (width - 1 - y, x),
+            _ => (x, y),
+        };
+        return fromY * width + fromX;
+    }
+
+    private static void TurnUpsideDown(Span<Rgba> pixels, int width)
+    {
+        var spare = new Rgba[width];
+        for (int low = 0, high = pixels.Length / width - 1; low < high; low++, high--)
+        {
+            var lower = pixels.Slice(low * width, width);
+            var upper = pixels.Slice(high * width, width);
+            lower.CopyTo(spare);
+            upper.CopyTo(lower);
+            spare.CopyTo(upper);
+        }
     }
 
     public static byte[] EncodePng(Texture2D texture)
@@ -142,6 +200,10 @@ internal static class PictureFile
     }
 
     private static InvalidDataException Bad(string name, string fault) => new($"{Describe(name)} {fault}.");
+
+    private static InvalidDataException NotAPicture(string name) => Bad(name, "is not a PNG or JPEG file");
+
+    private static InvalidDataException CutShort(string name) => Bad(name, "is damaged or cut short");
 
     private static string Describe(string name) => name == "" ? "The picture" : $"The picture \"{name}\"";
 }
