@@ -1,5 +1,4 @@
 using System.Numerics;
-using SDL;
 
 namespace Orvane.Desktop.Tests;
 
@@ -17,12 +16,8 @@ public abstract class WindowTest : EngineTest
 
     protected WindowTest(VirtualScreen screen)
     {
-        // Native code does not see what .NET's own call sets.
-        SDL3.SDL_setenv_unsafe("DISPLAY", screen.Display, 1);
-        SDL3.SDL_SetHintWithPriority(SDL3.SDL_HINT_VIDEO_DRIVER, "x11", SDL_HintPriority.SDL_HINT_OVERRIDE);
-
         Desk = screen;
-        Window = DesktopWindow.Open(Title, new Vector2Int(Width, Height));
+        Window = WindowOnScreen.Open(screen, Title, new Vector2Int(Width, Height));
         Window.KeepsLastFrame = true;
         FrameLoop.Start(new Host(Clock) { Input = Window.Input, Graphics = Window.Graphics });
     }

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Orvane.Desktop;
+using Orvane.Desktop.Tests;
 using Orvane.Docs.Examples;
 using Orvane.Engine;
-using SDL;
 
 namespace Orvane.Docs.Tests;
 
@@ -18,10 +18,7 @@ public sealed class GraphicsPictureTests : EngineTest
 
     public GraphicsPictureTests(VirtualScreen screen)
     {
-        // Native code does not see what .NET's own call sets.
-        SDL3.SDL_setenv_unsafe("DISPLAY", screen.Display, 1);
-        SDL3.SDL_SetHintWithPriority(SDL3.SDL_HINT_VIDEO_DRIVER, "x11", SDL_HintPriority.SDL_HINT_OVERRIDE);
-        _window = DesktopWindow.Open("Pages under test", new Vector2Int(400, 400));
+        _window = WindowOnScreen.Open(screen, "Pages under test", new Vector2Int(400, 400));
         FrameLoop.Start(new Host(Clock) { Input = _window.Input, Graphics = _window.Graphics });
     }
 
